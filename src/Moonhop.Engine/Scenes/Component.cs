@@ -1,0 +1,165 @@
+using System.Collections;
+using Moonhop.Engine.Timing;
+
+namespace Moonhop.Engine.Scenes;
+
+/// <summary>
+/// Behaviour attached to a <see cref="SceneObject"/>. Override only the callbacks you need: the
+/// runtime detects them once per type and never calls the others. Order in a frame: input, scene
+/// load, <see cref="Start"/>, fixed steps (<see cref="FixedUpdate"/>, physics, contacts),
+/// <see cref="Update"/>, delayed calls and step sequences, <see cref="LateUpdate"/>, removals.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private SceneObject? _object;
+
+    public SceneObject Object => _object ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    public Transform Transform => Object.Transform;
+
+    public Runtime Runtime => Object.Runtime;
+
+    public string Name => Object.Name;
+
+    public string Tag => Object.Tag;
+
+    internal bool Awoken { get; private set; }
+
+    internal bool Started { get; set; }
+
+    internal bool QueuedForStart { get; set; }
+
+    internal bool OnEnableRan { get; private set; }
+
+    /// <summary>True once the component (or its object) has been removed.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (IsDestroyed || _object == null || !_object.ActiveInHierarchy || !Awoken) return;
+            if (value) RunEnable();
+            else RunDisable();
+        }
+    }
+
+    /// <summary>Enabled, on an object active in the hierarchy, and not removed.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _object != null && _object.ActiveInHierarchy;
+
+    // ---- lifecycle, overridden by components that need them ----
+
+    /// <summary>Once, when the object is first active (at scene load or when added).</summary>
+    protected virtual void Awake() { }
+
+    /// <summary>Each time the component becomes enabled on an active object.</summary>
+    protected virtual void OnEnable() { }
+
+    /// <summary>Once, before the component's first frame or fixed step.</summary>
+    protected virtual void Start() { }
+
+    /// <summary>Each fixed step, before the physics step.</summary>
+    protected virtual void FixedUpdate() { }
+
+    /// <summary>Each frame.</summary>
+    protected virtual void Update() { }
+
+    /// <summary>Each frame, after delayed calls and step sequences.</summary>
+    protected virtual void LateUpdate() { }
+
+    /// <summary>When the component is disabled or its object deactivated or removed.</summary>
+    protected virtual void OnDisable() { }
+
+    /// <summary>When the component or its object is removed.</summary>
+    protected virtual void OnDestroy() { }
+
+    // ---- scheduling by name and step sequences ----
+
+    /// <summary>Calls the named parameterless operation of this component after <paramref name="delaySeconds"/> of game time.</summary>
+    public void Invoke(string operation, float delaySeconds) =>
+        Runtime.Scheduler.Invoke(this, operation, delaySeconds, -1f);
+
+    /// <summary>Calls the named operation after a delay, then every <paramref name="repeatSeconds"/>.</summary>
+    public void InvokeRepeating(string operation, float delaySeconds, float repeatSeconds) =>
+        Runtime.Scheduler.Invoke(this, operation, delaySeconds, repeatSeconds);
+
+    /// <summary>Cancels pending calls of one operation, or of all of them.</summary>
+    public void CancelInvoke(string? operation = null) => Runtime.Scheduler.Cancel(this, operation);
+
+    public bool IsInvoking(string? operation = null) => Runtime.Scheduler.IsPending(this, operation);
+
+    /// <summary>Runs an iterator as a step sequence: it runs to its first yield now, then resumes after
+    /// each yielded wait (null: one frame; <see cref="Wait.Seconds"/>: scaled game seconds).</summary>
+    public StepSequence StartSequence(IEnumerator steps) => Runtime.Scheduler.StartSequence(this, steps);
+
+    public void StopSequence(StepSequence? sequence) => sequence?.Stop();
+
+    public void StopAllSequences() => Runtime.Scheduler.StopSequences(this);
+
+    // ---- lookups on the same object ----
+
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Object.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => Object.GetComponentInParent<T>();
+
+    public override string ToString() => $"{(_object == null ? "?" : _object.Name)} ({GetType().Name})";
+
+    // ---- engine internals ----
+
+    internal void Attach(SceneObject owner)
+    {
+        if (_object != null) throw new InvalidOperationException($"{GetType().Name} is already attached to '{_object.Name}'.");
+        _object = owner;
+    }
+
+    internal void RunAwakeAndEnable()
+    {
+        if (IsDestroyed) return;
+        if (!Awoken)
+        {
+            Awoken = true;
+            Runtime.Guard(this, static c => c.Awake());
+            if (IsDestroyed || !_object!.ActiveInHierarchy) return;
+        }
+        if (_enabled && !OnEnableRan) RunEnable();
+    }
+
+    private void RunEnable()
+    {
+        OnEnableRan = true;
+        Runtime.Components.Enabled(this);
+        Runtime.Guard(this, static c => c.OnEnable());
+    }
+
+    internal void RunDisable()
+    {
+        if (!OnEnableRan) return;
+        OnEnableRan = false;
+        // Step sequences end with their object's activity, as on a phone engine; delayed calls do not.
+        if (!_object!.ActiveInHierarchy) Runtime.Scheduler.StopSequences(this);
+        Runtime.Guard(this, static c => c.OnDisable());
+    }
+
+    internal void RunStart() => Runtime.Guard(this, static c => c.Start());
+
+    internal void RunFixedUpdate() => Runtime.Guard(this, static c => c.FixedUpdate());
+
+    internal void RunUpdate() => Runtime.Guard(this, static c => c.Update());
+
+    internal void RunLateUpdate() => Runtime.Guard(this, static c => c.LateUpdate());
+
+    internal void RunDestroy()
+    {
+        if (IsDestroyed) return;
+        RunDisable();
+        IsDestroyed = true;
+        Runtime.Scheduler.CancelAll(this);
+        if (Awoken) Runtime.Guard(this, static c => c.OnDestroy());
+    }
+}

@@ -1,0 +1,70 @@
+namespace Moonhop.Engine.Scenes;
+
+/// <summary>Keeps the per-callback lists of live components and the queue of those not yet started.</summary>
+internal sealed class ComponentRegistry
+{
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBatch = new();
+
+    public CallbackList Updates { get; } = new();
+    public CallbackList FixedUpdates { get; } = new();
+    public CallbackList LateUpdates { get; } = new();
+
+    public void Added(Component component)
+    {
+        var info = ComponentTypeInfo.Of(component.GetType());
+        if (info.HasUpdate) Updates.Add(component);
+        if (info.HasFixedUpdate) FixedUpdates.Add(component);
+        if (info.HasLateUpdate) LateUpdates.Add(component);
+    }
+
+    /// <summary>A component became enabled for the first time: it starts before its first update.</summary>
+    public void Enabled(Component component)
+    {
+        if (component.Started || component.QueuedForStart) return;
+        component.QueuedForStart = true;
+        _pendingStart.Add(component);
+    }
+
+    public void Removed(Component component)
+    {
+        var info = ComponentTypeInfo.Of(component.GetType());
+        if (info.HasUpdate) Updates.NoteRemoved();
+        if (info.HasFixedUpdate) FixedUpdates.NoteRemoved();
+        if (info.HasLateUpdate) LateUpdates.NoteRemoved();
+    }
+
+    /// <summary>Starts every enabled component that has not started; components enabled by a start start too.</summary>
+    public void RunPendingStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            _startBatch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            foreach (var c in _startBatch)
+            {
+                c.QueuedForStart = false;
+                if (c.Started || c.IsDestroyed) continue;
+                if (!c.IsActiveAndEnabled)
+                {
+                    // Disabled before its first frame: it starts when enabled again.
+                    continue;
+                }
+                c.Started = true;
+                c.RunStart();
+            }
+            _startBatch.Clear();
+        }
+    }
+
+    public static void Run(CallbackList list, Action<Component> call)
+    {
+        int count = list.TakeSnapshot(out var snapshot);
+        for (int i = 0; i < count; i++)
+        {
+            var c = snapshot[i];
+            if (c.Started && c.IsActiveAndEnabled) call(c);
+        }
+        list.ReleaseSnapshot(count);
+    }
+}

@@ -1,0 +1,88 @@
+namespace Moonhop.Engine.Scenes;
+
+/// <summary>Collects removal requests and carries them out at the end of the frame (or when their delay is due).</summary>
+internal sealed class Destroyer
+{
+    private readonly Runtime _runtime;
+    private readonly List<SceneObject> _pendingObjects = new();
+    private readonly List<Component> _pendingComponents = new();
+    private readonly List<(SceneObject Obj, double DueTime)> _delayed = new();
+    private readonly List<SceneObject> _batch = new();
+    private readonly List<Component> _componentBatch = new();
+
+    public Destroyer(Runtime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    public void Request(SceneObject obj, float delaySeconds)
+    {
+        if (delaySeconds > 0f)
+        {
+            _delayed.Add((obj, _runtime.Time.FrameTime + delaySeconds));
+            return;
+        }
+        if (obj.IsBeingDestroyed) return;
+        obj.IsBeingDestroyed = true;
+        _pendingObjects.Add(obj);
+    }
+
+    public void Request(Component component)
+    {
+        if (!_pendingComponents.Contains(component)) _pendingComponents.Add(component);
+    }
+
+    /// <summary>Carries out every removal that is due; removals requested meanwhile wait for the next frame.</summary>
+    public void Flush()
+    {
+        double now = _runtime.Time.FrameTime;
+        for (int i = _delayed.Count - 1; i >= 0; i--)
+        {
+            if (_delayed[i].DueTime > now) continue;
+            var obj = _delayed[i].Obj;
+            _delayed.RemoveAt(i);
+            if (!obj.IsDestroyed) Request(obj, 0f);
+        }
+
+        if (_pendingComponents.Count > 0)
+        {
+            _componentBatch.AddRange(_pendingComponents);
+            _pendingComponents.Clear();
+            foreach (var c in _componentBatch) DestroyComponent(c);
+            _componentBatch.Clear();
+        }
+
+        if (_pendingObjects.Count > 0)
+        {
+            _batch.AddRange(_pendingObjects);
+            _pendingObjects.Clear();
+            foreach (var obj in _batch) DestroyNow(obj);
+            _batch.Clear();
+        }
+    }
+
+    /// <summary>Removes an object tree at once (scene unloads and end-of-frame removals).</summary>
+    public void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        // Disable first (children included), then removal callbacks, as a player-facing engine does.
+        foreach (var c in obj.Snapshot()) c.RunDisable();
+        foreach (var child in obj.Children.ToArray()) DestroyNow(child);
+        foreach (var c in obj.Snapshot())
+        {
+            c.RunDestroy();
+            _runtime.Components.Removed(c);
+        }
+        obj.MarkDestroyed();
+        _runtime.Objects.Remove(obj);
+        obj.DetachFromParent();
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.RunDestroy();
+        _runtime.Components.Removed(c);
+        c.Object.RemoveComponent(c);
+    }
+}

@@ -1,0 +1,84 @@
+namespace Moonhop.Engine.Scenes;
+
+/// <summary>
+/// Loads scenes by name. A load requested during a frame happens at the start of the next one:
+/// the old scene's objects are removed (except kept ones), then the new scene is built and started.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Runtime _runtime;
+    private readonly List<ISceneSource> _sources = new();
+    private readonly CodeSceneSource _code = new();
+    private readonly List<SceneObject> _roots = new();
+    private (string Name, Action<Runtime> Build)? _pending;
+
+    internal SceneManager(Runtime runtime)
+    {
+        _runtime = runtime;
+        _sources.Add(_code);
+    }
+
+    /// <summary>The name of the scene loaded last ("" before any).</summary>
+    public string ActiveSceneName { get; private set; } = "";
+
+    /// <summary>Raised after a scene has been built, before its components start.</summary>
+    public event Action<string>? SceneLoaded;
+
+    public void AddSource(ISceneSource source) => _sources.Add(source);
+
+    /// <summary>Registers a scene built by code.</summary>
+    public void Register(string name, Action<Runtime> build) => _code.Register(name, build);
+
+    public IReadOnlyList<string> SceneNames
+    {
+        get
+        {
+            var names = new SortedSet<string>(StringComparer.Ordinal);
+            foreach (var s in _sources) names.UnionWith(s.SceneNames);
+            return names.ToArray();
+        }
+    }
+
+    public bool Exists(string name) => FindSource(name) != null;
+
+    /// <summary>Requests a load at the start of the next frame. Unknown or broken scenes throw now and change nothing.</summary>
+    public void LoadScene(string name)
+    {
+        var source = FindSource(name) ?? throw new SceneNotFoundException(name, SceneNames);
+        var build = source.Prepare(name);
+        _pending = (name, build);
+    }
+
+    public bool IsLoadPending => _pending != null;
+
+    internal void ApplyPendingLoad()
+    {
+        if (_pending is not { } load) return;
+        _pending = null;
+
+        _roots.Clear();
+        _runtime.Objects.Roots(_roots);
+        foreach (var root in _roots)
+            if (!root.KeptAcrossLoads) _runtime.Destroyer.DestroyNow(root);
+        _roots.Clear();
+
+        ActiveSceneName = load.Name;
+        var before = new List<SceneObject>();
+        _runtime.Objects.Roots(before);
+        var existing = new HashSet<SceneObject>(before);
+        using (_runtime.BeginConstruction()) load.Build(_runtime);
+        var created = new List<SceneObject>();
+        _runtime.Objects.Roots(created);
+        foreach (var root in created)
+            if (!existing.Contains(root)) root.AwakeTree();
+        SceneLoaded?.Invoke(load.Name);
+    }
+
+    private ISceneSource? FindSource(string name)
+    {
+        // Later sources win, so scene files override code scenes of the same name.
+        for (int i = _sources.Count - 1; i >= 0; i--)
+            if (_sources[i].Contains(name)) return _sources[i];
+        return null;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Collections;
+using Moonhop.Engine.Scenes;
+
+namespace Moonhop.Engine.Timing;
+
+/// <summary>
+/// A running step sequence (an iterator of its owner component). Resumed by the scheduler in the
+/// frame phase after <c>Update</c>; stops when it ends, when stopped, or when its owner is removed
+/// or deactivated.
+/// </summary>
+public sealed class StepSequence
+{
+    private readonly Stack<IEnumerator> _stack = new();
+
+    internal StepSequence(Component owner, IEnumerator steps)
+    {
+        Owner = owner;
+        _stack.Push(steps);
+    }
+
+    public Component Owner { get; }
+
+    public bool IsRunning { get; private set; } = true;
+
+    internal double ResumeAt { get; set; }
+
+    internal long ResumeFrame { get; set; }
+
+    public void Stop() => IsRunning = false;
+
+    /// <summary>Runs to the next wait. Returns false when the sequence has finished.</summary>
+    internal bool Step(GameTime time)
+    {
+        while (IsRunning && _stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            if (!top.MoveNext())
+            {
+                _stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    ResumeAt = double.NegativeInfinity;
+                    ResumeFrame = time.FrameCount + 1;
+                    return true;
+                case WaitSeconds wait:
+                    ResumeAt = time.FrameTime + wait.Value;
+                    ResumeFrame = time.FrameCount + 1;
+                    return true;
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                default:
+                    throw new InvalidOperationException(
+                        $"{Owner} yielded a {top.Current.GetType().Name}; step sequences yield null or Wait.Seconds(...).");
+            }
+        }
+        IsRunning = false;
+        return false;
+    }
+}
