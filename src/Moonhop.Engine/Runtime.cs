@@ -72,6 +72,9 @@ public sealed class Runtime : IDisposable
 
     public IDevice Device { get; }
 
+    /// <summary>Services the subsystems add (rendering, audio, ads, analytics…), found by type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     internal ComponentRegistry Components { get; }
 
     internal Destroyer Destroyer { get; }
@@ -211,6 +214,7 @@ public sealed class Runtime : IDisposable
         if (IsDisposed) return;
         IsDisposed = true;
         (Physics as IDisposable)?.Dispose();
+        Services.DisposeAll();
         if (_current == this) _current = null;
     }
 
