@@ -438,13 +438,15 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     private ContactPair PairOf(Collider2D ca, Collider2D cb)
     {
         var (a, b) = ca.Id < cb.Id ? (ca, cb) : (cb, ca);
-        long key = ((long)a.Id << 32) | (uint)b.Id;
+        bool trigger = a.IsTrigger || b.IsTrigger;
+        // Turning a collider into a trigger (or back) ends the touch and begins an overlap.
+        long key = ((long)a.Id << 33) | ((long)b.Id << 1) | (trigger ? 1L : 0L);
         if (_pairs.TryGetValue(key, out var pair)) return pair;
         pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
         pair.Key = key;
         pair.A = a;
         pair.B = b;
-        pair.IsTrigger = a.IsTrigger || b.IsTrigger;
+        pair.IsTrigger = trigger;
         pair.Stamp = 0;
         pair.ForA.Collider = a;
         pair.ForA.OtherCollider = b;
