@@ -575,7 +575,8 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     /// <summary>
     /// Every collider crossed by the ray from <paramref name="origin"/> along <paramref name="direction"/>
     /// up to <paramref name="maxDistance"/>, nearest first, written to <paramref name="results"/> (cleared first).
-    /// Triggers count only when <paramref name="includeTriggers"/> is set.
+    /// Triggers count only when <paramref name="includeTriggers"/> is set; a shape the ray starts
+    /// inside is not met (so a caster's own collider never shows up).
     /// </summary>
     public int RaycastAll(Vector2 origin, Vector2 direction, float maxDistance, List<RaycastHit2D> results, bool includeTriggers = false)
     {
