@@ -31,6 +31,7 @@ public sealed class Body2D : Component
     // Transform pose last read back after the body moved it; a difference means code moved the object.
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
+    internal SceneObject? SyncedParent;
     internal float SyncedAngle;
     internal nkast.Aether.Physics2D.Common.Vector2 SyncedNativePosition;
     private Action<Transform>? _movedHandler;
@@ -52,8 +53,15 @@ public sealed class Body2D : Component
         {
             if (_bodyType == value) return;
             _bodyType = value;
-            HasKinematicTarget = false;
             if (Native == null) return;
+            if (HasKinematicTarget)
+            {
+                // The move written this step still lands, as a teleport.
+                HasKinematicTarget = false;
+                Native.SetTransform(KinematicTarget.ToAether(), KinematicTargetAngle);
+                SyncedAngle = KinematicTargetAngle;
+                SyncedNativePosition = Native.Position;
+            }
             Native.BodyType = ToAether(value);
             ApplySettings();
             Native.Awake = true;
@@ -285,6 +293,7 @@ public sealed class Body2D : Component
     {
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
+        SyncedParent = Object.Parent;
     }
 
     internal static ABodyType ToAether(BodyType2D type) => type switch

@@ -327,7 +327,8 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         var t = body.Transform;
         // A parent that moved (or a re-parenting) carries the body along; code moving the body itself
         // was already seen through the transform.
-        if (t.Parent != null && !body.HasKinematicTarget && (t.Position != body.SyncedPosition || t.Rotation != body.SyncedRotation)) Teleport(body);
+        if ((t.Parent != null || body.SyncedParent != null) && !body.HasKinematicTarget
+            && (t.Position != body.SyncedPosition || t.Rotation != body.SyncedRotation)) Teleport(body);
         var type = body.BodyType;
         if (type == BodyType2D.Static) return;
 
@@ -409,6 +410,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
             // A root transform reads back exactly what was written; no need to build its matrix here.
             body.SyncedPosition = written;
             body.SyncedRotation = rotation;
+            body.SyncedParent = null;
         }
         else
         {
