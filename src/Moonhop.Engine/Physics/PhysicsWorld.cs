@@ -700,9 +700,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     public bool Raycast3D(Ray3D ray, float maxDistance, int layerMask, out RaycastHit3D hit)
     {
         hit = default;
-        float dirLength = ray.Direction.Length();
-        if (!(dirLength > 0f) || float.IsInfinity(dirLength)) throw new ArgumentException("A ray needs a finite, non-zero direction.", nameof(ray));
-        var dir = ray.Direction / dirLength;
+        var dir = UnitDirection(ray);
         float best = maxDistance;
         bool found = false;
         foreach (var box in _boxes3D)
@@ -716,7 +714,31 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         return found;
     }
 
-    public void Dispose()
+    /// <summary>Every enabled 3D box on the masked layers that the ray meets within <paramref name="maxDistance"/>, nearest first.</summary>
+    public int RaycastAll3D(Ray3D ray, float maxDistance, int layerMask, List<RaycastHit3D> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        var dir = UnitDirection(ray);
+        foreach (var box in _boxes3D)
+        {
+            if (!box.IsActiveAndEnabled || (layerMask & (1 << (box.Layer & 31))) == 0) continue;
+            if (!box.Intersect(ray.Origin, dir, out float distance, out var normal) || distance > maxDistance) continue;
+            int at = results.Count;
+            while (at > 0 && results[at - 1].Distance > distance) at--;
+            results.Insert(at, new RaycastHit3D(ray.Origin + dir * distance, normal, distance, box));
+        }
+        return results.Count;
+    }
+
+    private static Vector3 UnitDirection(Ray3D ray)
+    {
+        float length = ray.Direction.Length();
+        if (!(length > 0f) || float.IsInfinity(length)) throw new ArgumentException("A ray needs a finite, non-zero direction.", nameof(ray));
+        return ray.Direction / length;
+    }
+
+    void IDisposable.Dispose()
     {
         _world.Clear();
         _pairs.Clear();
