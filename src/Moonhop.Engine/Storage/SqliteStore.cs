@@ -225,11 +225,11 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     };
 
     /// <summary>Renames the file and its companions to "name.corrupt-yyyyMMdd-HHmmss" (UTC); null when that fails.</summary>
-    private static string? MoveAside(string path, ILog log, ICrashLog crashLog)
+    internal static string? MoveAside(string path, ILog log, ICrashLog crashLog)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = path + ".corrupt-" + stamp;
-        for (int n = 2; File.Exists(target) || File.Exists(target + "-wal"); n++)
+        for (int n = 2; File.Exists(target) || File.Exists(target + "-wal") || Directory.Exists(target); n++)
             target = path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {

@@ -1,10 +1,12 @@
 using System.Globalization;
 
-namespace Moonhop.Game.Level;
+// Game code shares one namespace: folders group files, and a "Level" namespace would hide the Level component.
+namespace Moonhop.Game;
 
 /// <summary>
 /// The keys of everything the game remembers between runs, with their exact texts (case matters).
-/// Nothing else is persistent. Read and written by components in any phase of the frame.
+/// Nothing else is persistent. Each constant is named as its key reads. Read and written by
+/// components in any phase of the frame.
 /// </summary>
 public static class ProgressKeys
 {
@@ -15,16 +17,16 @@ public static class ProgressKeys
     public const string Analytics = "Analytics";
 
     /// <summary>Consent to personalised ads (1), from the privacy settings screen.</summary>
-    public const string PersonaliseAds = "personaliseAds";
+    public const string personaliseAds = "personaliseAds";
 
     /// <summary>The carrot balance: score and currency at once.</summary>
     public const string CarrotsScore = "CarrotsScore";
 
     /// <summary>Shields in stock, 0..3; written as 3 by the first screen that needs it.</summary>
-    public const string GetShieldCount = "getShieldCount";
+    public const string getShieldCount = "getShieldCount";
 
     /// <summary>Times the magnet power was switched on; absent = the first use is free.</summary>
-    public const string MagnetCount = "magnetCount";
+    public const string magnetCount = "magnetCount";
 
     /// <summary>Times the double-jump power was switched on; absent = the first use is free.</summary>
     public const string DoubleJumpCount = "DoubleJumpCount";
