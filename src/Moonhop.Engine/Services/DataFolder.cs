@@ -12,11 +12,12 @@ public static class DataFolder
     /// <summary>Resolves the folder and creates it when missing.</summary>
     /// <param name="dataDirOption">The --data-dir value, or null when not given.</param>
     /// <exception cref="IOException">The folder cannot be found or created (the message says which and why).</exception>
-    public static string Resolve(string? dataDirOption) => Resolve(dataDirOption, Environment.GetEnvironmentVariable);
+    public static string Resolve(string? dataDirOption) => Resolve(dataDirOption, Environment.GetEnvironmentVariable,
+        static () => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 
-    internal static string Resolve(string? dataDirOption, Func<string, string?> environment)
+    internal static string Resolve(string? dataDirOption, Func<string, string?> environment, Func<string>? userProfile = null)
     {
-        string folder = Locate(dataDirOption, environment);
+        string folder = Locate(dataDirOption, environment, userProfile ?? (static () => ""));
         try
         {
             Directory.CreateDirectory(folder);
@@ -28,7 +29,7 @@ public static class DataFolder
         return folder;
     }
 
-    private static string Locate(string? dataDirOption, Func<string, string?> environment)
+    private static string Locate(string? dataDirOption, Func<string, string?> environment, Func<string> userProfile)
     {
         if (!string.IsNullOrWhiteSpace(dataDirOption)) return Path.GetFullPath(dataDirOption);
 
@@ -47,8 +48,8 @@ public static class DataFolder
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg)) return Path.Combine(xdg, AppFolderName);
 
         string? home = environment("HOME");
-        if (string.IsNullOrEmpty(home))
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        // No HOME (a service account, a bare container): ask the system for the user's home instead.
+        if (string.IsNullOrEmpty(home)) home = userProfile();
         if (string.IsNullOrEmpty(home) || !Path.IsPathFullyQualified(home))
             throw new IOException("No data folder: HOME is not set; start the program with --data-dir DIR.");
         return Path.Combine(home, ".local", "share", AppFolderName);

@@ -44,16 +44,10 @@ public sealed class Settings
     /// <summary>Reads settings from JSON text; <paramref name="fileName"/> names the source in errors.</summary>
     public static Settings Parse(string json, string fileName)
     {
-        JsonElement root;
-        try
-        {
-            root = JsonSerializer.Deserialize<JsonElement>(json, ReadOptions);
-        }
-        catch (JsonException error)
-        {
-            // The reader's message already gives the path, line and position.
-            throw new SettingsException(fileName, error.Path, "invalid JSON: " + error.Message, error);
-        }
+        if (JsonSyntaxCheck.Find(json, ReaderOptions) is var (path, message))
+            throw new SettingsException(fileName, path, "invalid JSON: " + message);
+        using var document = JsonDocument.Parse(json, DocumentOptions);
+        var root = document.RootElement;
         var node = new SettingsNode(root, "$", fileName);
         return new Settings
         {
@@ -65,9 +59,15 @@ public sealed class Settings
         };
     }
 
-    private static readonly JsonSerializerOptions ReadOptions = new()
+    private static readonly JsonReaderOptions ReaderOptions = new()
     {
-        ReadCommentHandling = JsonCommentHandling.Skip,
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = false,
+    };
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = false,
     };
 }
