@@ -9,7 +9,7 @@ namespace Moonhop.Engine.Services;
 /// </summary>
 public sealed class Settings
 {
-    /// <summary>Where the file lives relative to the content folder's parent.</summary>
+    /// <summary>The file inside the repository, and beside the program (content is copied next to it).</summary>
     public const string RelativePath = "content/settings.json";
 
     public required PhysicsSettings Physics { get; init; }

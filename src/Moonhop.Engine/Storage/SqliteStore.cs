@@ -79,7 +79,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
                     log.Warning($"Progress store: the unreadable file was kept as {moved}; play goes on with a fresh store.");
                     return fresh;
                 }
-                catch (Exception second) when (second is SqliteException or IOException or UnauthorizedAccessException)
+                catch (Exception second) when (second is SqliteException or IOException or InvalidDataException or UnauthorizedAccessException)
                 {
                     Report(log, crashLog, $"Progress store {path} cannot be created ({Describe(second)}).");
                 }
