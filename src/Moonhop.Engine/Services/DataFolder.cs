@@ -35,11 +35,10 @@ public static class DataFolder
 
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
         {
-            // DoNotVerify: the folder may not exist yet on a fresh account; we create it ourselves.
-            var kind = OperatingSystem.IsWindows()
-                ? Environment.SpecialFolder.LocalApplicationData
-                : Environment.SpecialFolder.ApplicationData;
-            string appData = Environment.GetFolderPath(kind, Environment.SpecialFolderOption.DoNotVerify);
+            // %LOCALAPPDATA% and ~/Library/Application Support. DoNotVerify: the folder may not exist
+            // yet on a fresh account; we create it ourselves.
+            string appData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.DoNotVerify);
             if (appData.Length > 0) return Path.Combine(appData, "Moonhop");
         }
 
