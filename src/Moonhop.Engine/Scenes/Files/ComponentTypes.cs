@@ -28,10 +28,7 @@ internal static class ComponentTypes
                 error = $"the component type name '{name}' is ambiguous; write one of {string.Join(", ", list.Select(t => Quote(FullName(t))).Order(StringComparer.Ordinal))}";
                 return null;
             }
-            var similar = _bySimpleName.Keys.Where(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase)).ToList();
-            error = similar.Count > 0
-                ? $"expected a component type; there is no '{name}' (did you mean {string.Join(" or ", similar.Select(Quote))}?)"
-                : $"expected a component type; there is no component class named '{name}'";
+            error = $"expected a component type; there is no component class named '{name}'{NameHints.Hint(name, _bySimpleName.Keys)}";
             return null;
         }
     }

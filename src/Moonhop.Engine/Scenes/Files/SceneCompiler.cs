@@ -295,8 +295,7 @@ internal sealed class SceneCompiler
 
     private static string UnknownField(Type type, string field)
     {
-        var similar = SceneMembers.Of(type).Keys.Where(k => string.Equals(k, field, StringComparison.OrdinalIgnoreCase)).ToList();
-        var hint = similar.Count > 0 ? $" (did you mean '{similar[0]}'?)" : "";
+        var hint = NameHints.Hint(field, SceneMembers.Of(type).Keys);
         return $"'{type.Name}' has no field '{field}' that scenes can set{hint}; expected a public field, a public settable property or a [SceneField] member";
     }
 
