@@ -340,9 +340,7 @@ internal sealed class SceneCompiler
         if (type == typeof(Vector3))
             return ReadNumbers(el, 2, 3) is { } v3 ? new ConstantValue(new Vector3(v3[0], v3[1], v3.Length > 2 ? v3[2] : 0f)) : Expected(scope, path, "[x, y] or [x, y, z]", el);
         if (type == typeof(Color))
-            return el.ValueKind == JsonValueKind.String && Color.TryFromHex(el.GetString(), out var color)
-                ? new ConstantValue(color)
-                : Expected(scope, path, "a colour \"#rrggbb\" or \"#rrggbbaa\"", el);
+            return ReadColor(el) is { } color ? new ConstantValue(color) : Expected(scope, path, "a colour \"#rrggbb\" or \"#rrggbbaa\"", el);
         if (type == typeof(Binding))
             return CompileBinding(el, path, scope, anchor);
         if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
@@ -355,7 +353,8 @@ internal sealed class SceneCompiler
             return CompileArray(el, type, type.GetGenericArguments()[0], path, scope, anchor);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0] == typeof(string))
             return CompileDictionary(el, type, path, scope, anchor);
-        if (type.IsValueType || type == typeof(object))
+        if (type.IsValueType || type == typeof(object) || typeof(Delegate).IsAssignableFrom(type)
+            || (type.Namespace?.StartsWith("System", StringComparison.Ordinal) ?? false))
         {
             Error(scope, path, $"fields of type {TypeNames.Of(type)} cannot be set from scene files");
             return null;
@@ -665,6 +664,19 @@ internal sealed class SceneCompiler
         if (el.ValueKind != JsonValueKind.Number) return null;
         float f = (float)el.GetDouble();
         return float.IsFinite(f) ? f : null;
+    }
+
+    private static Color? ReadColor(JsonElement el)
+    {
+        if (el.ValueKind != JsonValueKind.String) return null;
+        try
+        {
+            return Color.FromHex(el.GetString()!);
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
     }
 
     private static float[]? ReadNumbers(JsonElement el, int min, int max)
