@@ -100,6 +100,19 @@ public sealed class BrokenSceneFileTests
     }
 
     [Fact]
+    public void A_component_that_refuses_its_value_while_building_leaves_no_half_scene()
+    {
+        using var folder = Folder(Scene("'Lives': -1"));
+        using var rt = new Runtime();
+        rt.Scenes.AddSource(new SceneFileSource(folder.Root));
+        rt.Scenes.LoadScene("Bad");
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => rt.Step());
+
+        Assert.Equal(0, rt.Objects.Count);
+    }
+
+    [Fact]
     public void A_missing_scene_is_an_error_that_lists_the_scene_files()
     {
         using var folder = Folder("{'objects': []}");
