@@ -37,6 +37,7 @@ public sealed class BrokenSceneFileTests
         { Scene("'endObject': '/Missing/Thing'"), "scenes/Bad.json", F + ".endObject", "no root object named 'Missing'" },
         { Scene("'endObject': '/Root/Nope'"), "scenes/Bad.json", F + ".endObject", "'Root' has no child named 'Nope'" },
         { Scene("'endObject': '../..'"), "scenes/Bad.json", F + ".endObject", "goes above the top of the file" },
+        { Scene("'endObject': 'template:enemies/patrol'"), "scenes/Bad.json", F + ".endObject", "a 'template:' reference needs a field of that asset's type, not SceneObject" },
         { Scene("'mover': '/Root'"), "scenes/Bad.json", F + ".mover", "expected '/Root' to carry a FileMover component; its components: FileLevel" },
         { Scene("'enemy': 'enemies/patrol'"), "scenes/Bad.json", F + ".enemy", "expected a template reference like \"template:enemies/patrol\"" },
         { Scene("'enemy': 'template:enemies/nope'"), "scenes/Bad.json", F + ".enemy", "no template named 'enemies/nope'" },
