@@ -416,10 +416,12 @@ internal sealed class SceneCompiler
         if (el.ValueKind != JsonValueKind.String || !el.GetString()!.StartsWith("template:", StringComparison.Ordinal))
             return Expected(scope, path, "a template reference like \"template:enemies/patrol\"", el);
         var name = el.GetString()!["template:".Length..];
+        if (!ContentFiles.IsTemplateName(name))
+            return Expected(scope, path, "a template reference like \"template:enemies/patrol\"", el);
         var entry = _templates.Get(name);
         if (entry == null)
         {
-            Error(scope, path, $"no template named '{name}' (expected the file {_templates.Files.Display(_templates.Files.TemplatePath(ContentFiles.IsTemplateName(name) ? name : "?"))})");
+            Error(scope, path, $"no template named '{name}' (expected the file {_templates.Files.Display(_templates.Files.TemplatePath(name))})");
             return null;
         }
         UsedTemplates.Add(entry);
