@@ -5,6 +5,11 @@ namespace Moonhop.Engine.Tests.SceneFiles;
 
 public sealed class BrokenSceneFileTests
 {
+    /// <summary>Shares its simple name with <see cref="SceneFileLoadTests.Twin"/>.</summary>
+    public sealed class Twin : Component
+    {
+    }
+
     private const string Root = "{'name': 'Root', 'components': [{'type': 'FileLevel'}]}";
 
     private static string Scene(string fields) =>
@@ -28,6 +33,8 @@ public sealed class BrokenSceneFileTests
         { "{'objects': [{'name': 'A', 'position': [1]}]}", "scenes/Bad.json", "$.objects[0].position", "expected a position [x, y] or [x, y, z], found an array" },
         { "{'objects': [{'name': 'A', 'components': [{'type': 'FileLevle'}]}]}", "scenes/Bad.json", "$.objects[0].components[0].type", "no component class named 'FileLevle' (did you mean 'FileLevel'?)" },
         { "{'objects': [{'name': 'A', 'components': [{'type': 'NoSuchThing'}]}]}", "scenes/Bad.json", "$.objects[0].components[0].type", "there is no component class named 'NoSuchThing'" },
+        { "{'objects': [{'name': 'A', 'components': [{'type': 'Twin'}]}]}", "scenes/Bad.json", "$.objects[0].components[0].type",
+            "'Twin' is ambiguous; write one of 'Moonhop.Engine.Tests.SceneFiles.BrokenSceneFileTests.Twin', 'Moonhop.Engine.Tests.SceneFiles.SceneFileLoadTests.Twin'" },
         { Scene("'sped': 2"), "scenes/Bad.json", F + ".sped", "'FileLevel' has no field 'sped' that scenes can set (did you mean 'Speed' or 'speed'?)" },
         { Scene("'count': 'three'"), "scenes/Bad.json", F + ".count", "expected a whole number (int), found the text \"three\"" },
         { Scene("'count': 2.5"), "scenes/Bad.json", F + ".count", "expected a whole number (int), found the number 2.5" },
