@@ -39,6 +39,8 @@ public sealed class Runtime : IDisposable
         Log = options.Log ?? memoryLog;
         CrashLog = options.CrashLog ?? (options.Log as ICrashLog) ?? memoryLog;
         Device = options.Device ?? new HeadlessDevice();
+        PhysicsWorld = new PhysicsWorld(this, options.Gravity);
+        Physics = PhysicsWorld;
     }
 
     /// <summary>The running program's runtime.</summary>
@@ -79,10 +81,17 @@ public sealed class Runtime : IDisposable
 
     internal Destroyer Destroyer { get; }
 
+    /// <summary>The 2D physics world: gravity, ray casts, bodies and colliders of this run.</summary>
+    public PhysicsWorld PhysicsWorld { get; }
+
     internal IPhysicsStep? Physics { get; set; }
 
     /// <summary>Raised after every fixed step's physics and contact reports (systems that follow bodies hook in here).</summary>
     public event Action? AfterFixedStep;
+
+    /// <summary>Raised each frame after the input snapshot, scene load and starts, before the fixed
+    /// steps (the UI sends its pointer events here, so a press reaches the game in the same frame).</summary>
+    public event Action? InputReady;
 
     internal bool IsConstructing => _constructionDepth > 0;
 
@@ -95,6 +104,11 @@ public sealed class Runtime : IDisposable
         Input.BeginFrame();
         Scenes.ApplyPendingLoad();
         Components.RunPendingStarts();
+        if (InputReady != null)
+        {
+            InputReady();
+            Components.RunPendingStarts();
+        }
 
         RunFixedSteps();
 
@@ -165,6 +179,24 @@ public sealed class Runtime : IDisposable
         try
         {
             call(component);
+        }
+        catch (Exception e)
+        {
+            Report(component, e);
+        }
+    }
+
+    /// <summary>As <see cref="Guard(Component, Action{Component})"/>, for callbacks that take one argument.</summary>
+    internal void Guard<TArg>(Component component, Action<Component, TArg> call, TArg arg)
+    {
+        if (ThrowCallbackErrors)
+        {
+            call(component, arg);
+            return;
+        }
+        try
+        {
+            call(component, arg);
         }
         catch (Exception e)
         {
