@@ -12,7 +12,7 @@ namespace Moonhop.Game;
 public static class AnalyticsSender
 {
     /// <summary>The stored consent: 1 allows sessions and events, anything else sends nothing.</summary>
-    public const string ConsentKey = "Analytics";
+    public const string ConsentKey = ProgressKeys.Analytics;
 
     public static bool Allowed => Runtime.Current.Store.GetInt(ConsentKey) == 1;
 
