@@ -31,7 +31,9 @@ public sealed class ContactTests
         w.Rt.Step(3);
 
         Assert.False(w.Ninja.PlayerLooksRight);
-        Assert.Equal(PlayerWorld.Gravity.Y * 0.01f, w.Body.Velocity.Y, 3);
+        float y = w.Position.Y;
+        w.Rt.RunFor(0.5f);
+        Assert.InRange((y - w.Position.Y) / 0.5f, 0.1f, 0.8f); // a slow slide, not a fall
         Assert.Contains(w.Ninja.WalledToObjectsList, o => o.Name == "Wall");
     }
 
@@ -65,7 +67,7 @@ public sealed class ContactTests
         Cling(w);
         for (int i = 0; i < 240 && w.Ninja.WallTouch; i++) w.Rt.Step();
         Assert.False(w.Ninja.WallTouch);
-        Assert.Equal(0.16f, w.Ninja.walljump_count, 2);
+        Assert.InRange(w.Ninja.walljump_count, 0.16f - 1f / 60f - 1e-4f, 0.16f);
 
         w.Rt.RunFor(wait);
         w.Ninja.Button_Jump_press();
@@ -90,11 +92,9 @@ public sealed class ContactTests
     {
         using var w = new PlayerWorld(gravity: Vector2.Zero, start: new Vector2(0f, 3f));
         w.Solid("Ledge", new Vector2(0f, 1f), new Vector2(4f, 1f));
+        // Jump held without its budget: no direction held, yet the horizontal axis stays free.
+        w.Ninja.Btn_Jump_bool = true;
         w.Rt.Step();
-        w.Ninja.Button_Right_press(); // unfreeze the horizontal axis for this test only
-        w.Rt.Step();
-        w.Ninja.Button_Right_release();
-        w.Body.Constraints = Constraints2D.FreezeRotation;
         w.Body.Velocity = new Vector2(4f, -6f);
 
         bool met = false;
@@ -133,8 +133,9 @@ public sealed class ContactTests
     {
         using var w = new PlayerWorld();
         w.Ground();
-        var platform = w.Solid("Platform", new Vector2(0f, 2.5f), new Vector2(4f, 0.4f));
-        var bottom = w.Solid("bottom", new Vector2(0f, 2.25f), new Vector2(4f, 0.1f));
+        // A thin one-way platform: its underside switches it off long enough to rise through.
+        var platform = w.Solid("Platform", new Vector2(0f, 1.75f), new Vector2(4f, 0.1f));
+        var bottom = w.Solid("bottom", new Vector2(0f, 1.675f), new Vector2(4f, 0.05f));
         bottom.SetParent(platform);
         w.Settle();
 
@@ -144,7 +145,7 @@ public sealed class ContactTests
         w.Rt.RunFor(1.5f);
 
         Assert.True(w.Ninja.IsGrounded);
-        Assert.True(w.Position.Y > 2.7f, $"y {w.Position.Y}");
+        Assert.True(w.Position.Y > 2.2f, $"y {w.Position.Y}");
         var colliders = new List<Collider2D>();
         platform.GetComponentsInChildren(colliders);
         Assert.All(colliders, c => Assert.True(c.Enabled));

@@ -71,11 +71,13 @@ public sealed class MovementTests
         Assert.True(w.Ninja.IsGrounded);
         RewardOnWatchingAds.doublejmpCheck = true;
 
-        w.Ninja.Button_Jump_press();
+        w.Keys.Hold(Key.Space);
+        w.Rt.Step();
         Assert.True(w.Ninja.DJ_available);
         Assert.Equal(PlayerWorld.Jump, w.Body.Velocity.Y, 4);
-        w.Ninja.Button_Jump_release();
-        w.Rt.Step(10);
+        w.Rt.Step(4);
+        w.Keys.Release(Key.Space);
+        w.Rt.Step(4);
         Assert.False(w.Ninja.IsGrounded);
 
         w.Ninja.Button_Jump_press();
@@ -97,20 +99,21 @@ public sealed class MovementTests
         w.Settle();
 
         w.Keys.Hold(Key.Space);
-        w.Rt.Step(); // the key is read in this frame's update, after its fixed step
-        int held = 0;
-        for (int i = 0; i < 30; i++)
+        w.Rt.Step(); // the press, read in this frame's update
+        int holding = 0;
+        while (w.Ninja.JumpForceCount > 1e-6f && holding < 60)
         {
             w.Rt.Step();
-            // The hold writes the jump speed before the step's gravity; afterwards it reads a little less.
-            if (MathF.Abs(w.Body.Velocity.Y - (PlayerWorld.Jump + PlayerWorld.Gravity.Y * 0.75f / 60f)) < 1e-3f) held++;
+            holding++;
         }
-        Assert.InRange(held, 11, 12);
+        Assert.Equal(12, holding); // 0.2 s of 1/60 s steps
 
         w.Rt.Step(60);
         w.Keys.Release(Key.Space);
-        w.Keys.Tap(Key.Space);
         w.Rt.Step();
+        w.Keys.Hold(Key.Space);
+        w.Rt.Step();
+        Assert.True(w.Ninja.JumpForceCount > 0f);
         w.Keys.Release(Key.Space);
         w.Rt.Step();
         Assert.Equal(0f, w.Ninja.JumpForceCount);

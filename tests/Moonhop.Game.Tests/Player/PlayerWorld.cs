@@ -14,10 +14,10 @@ namespace Moonhop.Game.Tests.Player;
 /// </summary>
 internal sealed class PlayerWorld : IDisposable
 {
-    public const float Mass = 5f;
-    public const float Speed = 15000f;
-    public const float Jump = 7.5f;
-    public const float DoubleJumpSpeed = 7f;
+    public const float Mass = 1f;
+    public const float Speed = 3000f;
+    public const float Jump = 8f;
+    public const float DoubleJumpSpeed = 7.5f;
     public static readonly Vector2 Gravity = new(0f, -25f);
 
     public PlayerWorld(Vector2? gravity = null, Vector2? start = null)
@@ -48,9 +48,10 @@ internal sealed class PlayerWorld : IDisposable
         Body = Player.AddComponent<Body2D>();
         Body.Mass = Mass;
         Body.Constraints = Constraints2D.FreezeRotation;
-        var box = Player.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(0.8f, 1f);
-        box.Friction = 0f;
+        // A round body touches flat ground at one point, so the ground press is applied once per step.
+        var circle = Player.AddComponent<CircleCollider2D>();
+        circle.Radius = 0.5f;
+        circle.Friction = 0f;
 
         Ninja = Player.AddComponent<NinjaMovementScript>();
         Ninja.PlayerSpeed = Speed;
