@@ -46,6 +46,8 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         _runtime = runtime;
         _gravity = gravity;
         _world = new AWorld(gravity.ToAether());
+        // Continuous collision allocates in every step while it is on; it runs only while some body asks for it.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         _rayCallback = OnRayHit;
     }
 
@@ -105,14 +107,15 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         _bodies.Remove(body);
         // Colliders that stay switched on fall back to a body above, or become static.
         foreach (var c in _colliderScratch)
-            if (c.IsActiveAndEnabled && !c.Object.IsBeingDestroyed) Bind(c);
+            if (c.IsRegistered && c.IsActiveAndEnabled && !c.Object.IsBeingDestroyed) Bind(c);
         _colliderScratch.Clear();
     }
 
     internal void AddCollider(Collider2D collider)
     {
-        if (collider.IsBound) return;
+        if (collider.IsRegistered) return;
         if (collider.Id == 0) collider.Id = ++_nextColliderId;
+        collider.IsRegistered = true;
         _colliders.Add(collider);
         collider.Transform.Moved += collider.MovedHandler;
         Bind(collider);
@@ -120,7 +123,8 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
 
     internal void RemoveCollider(Collider2D collider)
     {
-        if (!collider.IsBound) return;
+        if (!collider.IsRegistered) return;
+        collider.IsRegistered = false;
         collider.Transform.Moved -= collider.MovedHandler;
         Unbind(collider);
         _colliders.Remove(collider);
@@ -231,7 +235,8 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     {
         if (!collider.IsBound) return;
         var t = collider.Transform;
-        bool rescaled = t.LossyScale != collider.SyncedScale;
+        // A new scale, or a half turn about the vertical axis, changes the shape itself.
+        bool rescaled = t.LossyScale != collider.SyncedScale || IsMirrored(t) != collider.SyncedMirrored;
         if (collider.OwnBody != null && !rescaled)
         {
             TeleportStatic(collider);
@@ -239,6 +244,12 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         }
         // A collider placed or scaled differently on its body gets its shape rebuilt in the body's frame.
         if (rescaled || (collider.Body != null && collider.Body.Object != collider.Object)) Rebind(collider);
+    }
+
+    internal static bool IsMirrored(Transform t)
+    {
+        var m = t.World;
+        return m.M11 * m.M22 - m.M12 * m.M21 < 0f;
     }
 
     private static void Teleport(Body2D body)
@@ -282,10 +293,18 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     internal void Step(float dt)
     {
         var gravity = _gravity.ToAether();
-        for (int i = 0; i < _bodies.Count; i++) BeforeStep(_bodies[i], dt, gravity);
+        bool continuous = false;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            BeforeStep(body, dt, gravity);
+            continuous |= body.Continuous;
+        }
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = continuous;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            if (!c.IsBound) continue;
             if (c.Object.Parent != c.BoundParent)
             {
                 Rebind(c);
@@ -306,8 +325,10 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     {
         var native = body.Native!;
         var t = body.Transform;
-        // A parent that moved (or a re-parenting) carries the body along.
-        if (!body.HasKinematicTarget && (t.Position != body.SyncedPosition || t.Rotation != body.SyncedRotation)) Teleport(body);
+        // A parent that moved (or a re-parenting) carries the body along; code moving the body itself
+        // was already seen through the transform.
+        if ((t.Parent != null || body.SyncedParent != null) && !body.HasKinematicTarget
+            && (t.Position != body.SyncedPosition || t.Rotation != body.SyncedRotation)) Teleport(body);
         var type = body.BodyType;
         if (type == BodyType2D.Static) return;
 
@@ -378,11 +399,23 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         var position = native.Position;
         float angle = native.Rotation;
         if (position == body.SyncedNativePosition && angle == body.SyncedAngle) return;
-        var rotation = t.Rotation;
+        bool root = t.Parent == null;
+        var rotation = root ? t.LocalRotation : t.Rotation;
         if (angle != body.SyncedAngle)
             rotation = Quaternion.Concatenate(rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle - body.SyncedAngle));
-        t.SetWorldFromPhysics(new Vector3(position.X, position.Y, t.Position.Z), rotation);
-        body.RememberPose();
+        var written = new Vector3(position.X, position.Y, root ? t.LocalPosition.Z : t.Position.Z);
+        t.SetWorldFromPhysics(written, rotation);
+        if (root)
+        {
+            // A root transform reads back exactly what was written; no need to build its matrix here.
+            body.SyncedPosition = written;
+            body.SyncedRotation = rotation;
+            body.SyncedParent = null;
+        }
+        else
+        {
+            body.RememberPose();
+        }
         body.SyncedAngle = angle;
         body.SyncedNativePosition = position;
     }
@@ -392,6 +425,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     private void CollectContacts()
     {
         int stamp = ++_stamp;
+        int listenerVersion = _runtime.Components.PhysicsListenerVersion;
         var head = _world.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
@@ -401,16 +435,27 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
             if (pair.Stamp != stamp)
             {
                 pair.Stamp = stamp;
-                pair.ForA.ClearPoints();
-                pair.ForB.ClearPoints();
-                pair.BodyObjectA = pair.A.Body?.Object;
-                pair.BodyObjectB = pair.B.Body?.Object;
-                var va = VelocityOf(pair.A);
-                var vb = VelocityOf(pair.B);
-                pair.ForA.RelativeVelocity = vb - va;
-                pair.ForB.RelativeVelocity = va - vb;
+                var bodyA = pair.A.Body?.Object;
+                var bodyB = pair.B.Body?.Object;
+                if (pair.ListenerVersion != listenerVersion || bodyA != pair.BodyObjectA || bodyB != pair.BodyObjectB)
+                {
+                    pair.BodyObjectA = bodyA;
+                    pair.BodyObjectB = bodyB;
+                    pair.ListenerVersion = listenerVersion;
+                    pair.Listening = Listens(pair.A.Object) || Listens(pair.B.Object)
+                        || (bodyA != null && Listens(bodyA)) || (bodyB != null && Listens(bodyB));
+                }
+                if (pair.Listening)
+                {
+                    pair.ForA.ClearPoints();
+                    pair.ForB.ClearPoints();
+                    var va = VelocityOf(pair.A);
+                    var vb = VelocityOf(pair.B);
+                    pair.ForA.RelativeVelocity = vb - va;
+                    pair.ForB.RelativeVelocity = va - vb;
+                }
             }
-            if (!pair.IsTrigger) AddPoints(pair, c, ca == pair.A);
+            if (!pair.IsTrigger && pair.Listening) AddPoints(pair, c, ca == pair.A);
         }
 
         _begun.Clear();
@@ -429,6 +474,14 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         foreach (var pair in _ended) _pairs.Remove(pair.Key);
     }
 
+    private static bool Listens(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].TypeInfo.HasPhysicsCallbacks) return true;
+        return false;
+    }
+
     private static Vector2 VelocityOf(Collider2D collider)
     {
         var native = collider.Body?.Native;
@@ -438,13 +491,15 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     private ContactPair PairOf(Collider2D ca, Collider2D cb)
     {
         var (a, b) = ca.Id < cb.Id ? (ca, cb) : (cb, ca);
-        long key = ((long)a.Id << 32) | (uint)b.Id;
+        bool trigger = a.IsTrigger || b.IsTrigger;
+        // Turning a collider into a trigger (or back) ends the touch and begins an overlap.
+        long key = ((long)a.Id << 33) | ((long)b.Id << 1) | (trigger ? 1L : 0L);
         if (_pairs.TryGetValue(key, out var pair)) return pair;
         pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
         pair.Key = key;
         pair.A = a;
         pair.B = b;
-        pair.IsTrigger = a.IsTrigger || b.IsTrigger;
+        pair.IsTrigger = trigger;
         pair.Stamp = 0;
         pair.ForA.Collider = a;
         pair.ForA.OtherCollider = b;
@@ -475,6 +530,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         // Ends first, so a receiver leaving one surface for another sees the new one last.
         foreach (var pair in _ended)
         {
+            if (!pair.Listening) continue;
             if (pair.IsTrigger)
             {
                 DeliverTrigger(pair.A, pair.BodyObjectA, pair.B, ContactEventKind.End);
@@ -504,6 +560,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         for (int i = 0; i < pairs.Count; i++)
         {
             var pair = pairs[i];
+            if (!pair.Listening) continue;
             if (pair.IsTrigger)
             {
                 DeliverTrigger(pair.A, pair.BodyObjectA, pair.B, kind);
@@ -539,7 +596,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            var info = ComponentTypeInfo.Of(c.GetType());
+            var info = c.TypeInfo;
             if (!info.HasPhysicsCallbacks) continue;
             bool wants = contact != null
                 ? kind switch { ContactEventKind.Begin => info.HasContactBegin, ContactEventKind.Stay => info.HasContactStay, _ => info.HasContactEnd }
@@ -573,7 +630,8 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     /// <summary>
     /// Every collider crossed by the ray from <paramref name="origin"/> along <paramref name="direction"/>
     /// up to <paramref name="maxDistance"/>, nearest first, written to <paramref name="results"/> (cleared first).
-    /// Triggers count only when <paramref name="includeTriggers"/> is set.
+    /// Triggers count only when <paramref name="includeTriggers"/> is set; a shape the ray starts
+    /// inside is not met (so a caster's own collider never shows up).
     /// </summary>
     public int RaycastAll(Vector2 origin, Vector2 direction, float maxDistance, List<RaycastHit2D> results, bool includeTriggers = false)
     {
@@ -642,9 +700,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     public bool Raycast3D(Ray3D ray, float maxDistance, int layerMask, out RaycastHit3D hit)
     {
         hit = default;
-        float dirLength = ray.Direction.Length();
-        if (!(dirLength > 0f) || float.IsInfinity(dirLength)) throw new ArgumentException("A ray needs a finite, non-zero direction.", nameof(ray));
-        var dir = ray.Direction / dirLength;
+        var dir = UnitDirection(ray);
         float best = maxDistance;
         bool found = false;
         foreach (var box in _boxes3D)
@@ -658,7 +714,31 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         return found;
     }
 
-    public void Dispose()
+    /// <summary>Every enabled 3D box on the masked layers that the ray meets within <paramref name="maxDistance"/>, nearest first.</summary>
+    public int RaycastAll3D(Ray3D ray, float maxDistance, int layerMask, List<RaycastHit3D> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        var dir = UnitDirection(ray);
+        foreach (var box in _boxes3D)
+        {
+            if (!box.IsActiveAndEnabled || (layerMask & (1 << (box.Layer & 31))) == 0) continue;
+            if (!box.Intersect(ray.Origin, dir, out float distance, out var normal) || distance > maxDistance) continue;
+            int at = results.Count;
+            while (at > 0 && results[at - 1].Distance > distance) at--;
+            results.Insert(at, new RaycastHit3D(ray.Origin + dir * distance, normal, distance, box));
+        }
+        return results.Count;
+    }
+
+    private static Vector3 UnitDirection(Ray3D ray)
+    {
+        float length = ray.Direction.Length();
+        if (!(length > 0f) || float.IsInfinity(length)) throw new ArgumentException("A ray needs a finite, non-zero direction.", nameof(ray));
+        return ray.Direction / length;
+    }
+
+    void IDisposable.Dispose()
     {
         _world.Clear();
         _pairs.Clear();
