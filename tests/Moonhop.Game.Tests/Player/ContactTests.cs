@@ -133,9 +133,10 @@ public sealed class ContactTests
     {
         using var w = new PlayerWorld();
         w.Ground();
-        // A thin one-way platform: its underside switches it off long enough to rise through.
+        // A thin one-way platform whose underside hangs a little below it, so a rising head meets
+        // the underside first and the platform steps aside before the head reaches it.
         var platform = w.Solid("Platform", new Vector2(0f, 1.75f), new Vector2(4f, 0.1f));
-        var bottom = w.Solid("bottom", new Vector2(0f, 1.675f), new Vector2(4f, 0.05f));
+        var bottom = w.Solid("bottom", new Vector2(0f, 1.45f), new Vector2(4f, 0.05f));
         bottom.SetParent(platform);
         w.Settle();
 
