@@ -175,7 +175,7 @@ def pill(w, h, icon_svg, colour='#241c4a'):
 
 
 def panel():
-    s = Svg(800, 560)
+    s = Svg(800, 560, raster=0.5)
     s.add(rect(8, 16, 784, 536, '#120c2a', rx=56, stroke=None, extra='opacity="0.45"'))
     s.add(rect(6, 6, 788, 536, s.lin([(0, '#3a2f78'), (1, '#221a4c')]), rx=56, width=UL))
     s.add(rect(22, 22, 756, 504, 'none', rx=44, stroke='#8f7cff', width=3, extra='opacity="0.5"'))
@@ -199,7 +199,7 @@ def star_rating(full):
 
 
 def card(selected):
-    s = Svg(280, 340)
+    s = Svg(280, 340, raster=0.6)
     base = '#3a2f78' if not selected else '#4f3fb0'
     s.add(rect(6, 6, 268, 328, s.lin([(0, lighten(base, 0.12)), (1, darken(base, 0.2))]), rx=40, width=UL))
     s.add(circle(140, 150, 100, s.rad([(0, '#9fd0ff', 0.45), (1, '#9fd0ff', 0)]), stroke=None))
@@ -220,17 +220,19 @@ def logo():
     W, H = 1000, 400
     s = Svg(W, H)
     s.add(circle(W / 2, 190, 180, s.rad([(0, '#fffbe8', 0.55), (0.6, '#c9d8ff', 0.25), (1, '#9fb4ff', 0)]), stroke=None))
-    s.add(circle(W / 2 + 210, 120, 70, s.lin([(0, '#fffbe8'), (1, '#e3dcc2')], 0, 0, 1, 1)))
-    s.add(circle(W / 2 + 190, 106, 14, '#d2c9ac', stroke=None) + circle(W / 2 + 232, 140, 10, '#d2c9ac', stroke=None))
+    s.add(circle(W / 2 + 350, 70, 52, s.lin([(0, '#fffbe8'), (1, '#e3dcc2')], 0, 0, 1, 1)))
+    s.add(circle(W / 2 + 336, 58, 11, '#d2c9ac', stroke=None) + circle(W / 2 + 368, 86, 8, '#d2c9ac', stroke=None))
+    for (x, y, r) in ((120, 50, 9), (880, 300, 7), (60, 300, 6), (300, 30, 5)):
+        s.add(poly(star_points(x, y, r * 2.2, r * 0.6, n=4), '#fff6c2', width=3))
     x = (W - width) / 2
     strokes = ''
     for c in text:
         g = glyphs[c]
-        strokes += '<path transform="translate(%s 70) scale(%s)" d="%s"/>' % (f(x), f(k), g['path'])
+        strokes += '<path transform="translate(%s 60) scale(%s)" d="%s"/>' % (f(x), f(k), g['path'])
         x += g['advance'] * k
     sw = font['strokeWidth']  # the strokes are scaled with their glyphs, so widths stay in em units
     s.add('<g fill="none" stroke-linecap="round" stroke-linejoin="round" stroke="%s" stroke-width="%s">%s</g>' % (OUTLINE, f(sw + 130), strokes))
-    grad = s.lin([(0, '#fff6c2'), (0.5, '#ffd23f'), (1, '#ff9a2e')], user=(0, 110, 0, 250))
+    grad = s.lin([(0, '#fff6c2'), (0.45, '#ffd23f'), (1, '#ff8a1f')], user=(0, 90, 0, 250))
     s.add('<g fill="none" stroke-linecap="round" stroke-linejoin="round" stroke="%s" stroke-width="%s">%s</g>' % (grad, f(sw), strokes))
     s.add('<g fill="none" stroke-linecap="round" stroke-linejoin="round" stroke="#ffffff" stroke-width="%s" opacity="0.45" transform="translate(-4 -6)">%s</g>'
           % (f(sw * 0.25), strokes))

@@ -134,15 +134,15 @@ public sealed class AtlasBuilderTests : IDisposable
         var font = new AtlasFont(atlas, _art.Font);
 
         int large = font.PickFace(80f);
-        Assert.Equal(96, font.Faces[large].EmPixels);
+        Assert.Equal(80, font.Faces[large].EmPixels);
         Assert.Equal(0f, font.Faces[large].Outline);
         Assert.True(font.Faces[font.PickFace(80f, outlined: true)].Outline > 0);
-        Assert.Equal(36, font.Faces[font.PickFace(12f)].EmPixels);
-        Assert.Equal(96, font.Faces[font.PickFace(400f)].EmPixels);
+        Assert.Equal(32, font.Faces[font.PickFace(12f)].EmPixels);
+        Assert.Equal(80, font.Faces[font.PickFace(400f)].EmPixels);
 
         var a = font.GetGlyph(large, 'A');
         Assert.Equal('A', a.Character);
-        Assert.Equal(_art.Font.Advance('A') * 96 / 1000f, a.Advance, 3);
+        Assert.Equal(_art.Font.Advance('A') * 80 / 1000f, a.Advance, 3);
         Assert.True(a.OffsetY < 0, "a capital rises above the baseline");
         int ink = 0;
         for (int y = a.Region.Y; y < a.Region.Bottom; y++)
