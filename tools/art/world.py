@@ -53,10 +53,7 @@ def tile(mode, kind):
     s = Svg(100, 100)
     soil = m['soil']
     grass = m['grass']
-    top = kind.startswith('top')
-    bottom = kind.startswith('bottom')
-    left = kind.endswith('left') or kind == 'left'
-    right = kind.endswith('right') or kind == 'right'
+    top, bottom, left, right = (side in TILE_KINDS[kind] for side in 'TBLR')
     r = 22  # corner radius
 
     # The solid's outline shape within the tile (open sides run past the edge so no seam shows).
@@ -141,10 +138,8 @@ def platform(mode, part):
     if part == 'mid':
         s.add(line(-1, 2.25, 101, 2.25, width=LINE * 1.1) + line(-1, 33.75, 101, 33.75, width=LINE * 1.1))
     else:
-        s.add(rect(x0, 2, x1 - x0, 32, 'none', rx=12, width=LINE * 1.1, extra='' ))
-        # Hide the inner end of the outline where the plank continues.
-        cover_x = x1 - 14 if part == 'left' else x0 - 2
-        s.add('<g clip-path="%s"><rect x="%s" y="5" width="16" height="26" fill="%s"/></g>' % (clip, f(cover_x), 'none'))
+        # The open end of the outline runs past the tile edge, where the next plank continues it.
+        s.add(rect(x0, 2, x1 - x0, 32, 'none', rx=12, width=LINE * 1.1))
     # Little supports hanging below the ends.
     if part != 'mid':
         px = 24 if part == 'left' else 76
@@ -429,7 +424,14 @@ def deco(kind, mode):
     raise ValueError(kind)
 
 
-TILE_KINDS = ['top', 'top-left', 'top-right', 'left', 'right', 'fill', 'bottom', 'bottom-left', 'bottom-right']
+# Which sides of each tile face open air (Top, Bottom, Left, Right) and so carry the outline.
+TILE_KINDS = {
+    'top': 'T', 'top-left': 'TL', 'top-right': 'TR', 'left': 'L', 'right': 'R', 'fill': '',
+    'bottom': 'B', 'bottom-left': 'BL', 'bottom-right': 'BR',
+    # One tile wide columns, one tile tall rows, and a lone block.
+    'column-top': 'TLR', 'column': 'LR', 'column-bottom': 'BLR',
+    'row-left': 'TBL', 'row': 'TB', 'row-right': 'TBR', 'block': 'TBLR',
+}
 
 
 def build(root):
