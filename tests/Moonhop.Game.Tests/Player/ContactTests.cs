@@ -7,6 +7,9 @@ namespace Moonhop.Game.Tests.Player;
 
 public sealed class ContactTests
 {
+    /// <summary>The wall jump's shove: JumpForce × 32 acting over one step.</summary>
+    private const float WallPush = PlayerWorld.Jump * 32f / 60f / PlayerWorld.Mass;
+
     /// <summary>A tall wall right of the player, whose bottom end is <paramref name="bottom"/> above the floor.</summary>
     private static SceneObject Wall(PlayerWorld w, float bottom = 0f, float top = 12f) =>
         w.Solid("Wall", new Vector2(1.5f, (bottom + top) / 2f), new Vector2(1f, top - bottom));
@@ -46,15 +49,18 @@ public sealed class ContactTests
         Cling(w);
         w.Ninja.DJ_available = true;
 
+        float x = w.Position.X;
         w.Ninja.Button_Jump_press();
         Assert.False(w.Ninja.WallTouch);
         Assert.True(w.Ninja.DJ_available);
         Assert.True(w.Ninja.NoNeedForSafeJump_bool);
         w.Rt.Step();
 
-        // The push goes away from the wall, and the held jump lifts.
-        Assert.True(w.Body.Velocity.X < -3f, $"vx {w.Body.Velocity.X}");
+        // The shove goes away from the wall, and the held jump lifts.
+        Assert.True(w.Body.Velocity.X < 0f, $"vx {w.Body.Velocity.X}");
         Assert.True(w.Body.Velocity.Y > 5f, $"vy {w.Body.Velocity.Y}");
+        w.Rt.Step(20);
+        Assert.True(w.Position.X < x - 0.2f, $"x {w.Position.X} from {x}");
     }
 
     [Theory]
@@ -73,7 +79,7 @@ public sealed class ContactTests
         w.Ninja.Button_Jump_press();
         w.Rt.Step();
 
-        Assert.Equal(wallJump, w.Body.Velocity.X < -3f);
+        Assert.Equal(wallJump, w.Body.Velocity.X < -WallPush / 4f);
     }
 
     [Fact]

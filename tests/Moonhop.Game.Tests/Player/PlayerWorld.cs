@@ -14,8 +14,8 @@ namespace Moonhop.Game.Tests.Player;
 /// </summary>
 internal sealed class PlayerWorld : IDisposable
 {
-    public const float Mass = 1f;
-    public const float Speed = 3000f;
+    public const float Mass = 3f;
+    public const float Speed = 9000f;
     public const float Jump = 8f;
     public const float DoubleJumpSpeed = 7.5f;
     public static readonly Vector2 Gravity = new(0f, -25f);
