@@ -1,9 +1,35 @@
+using System.Globalization;
+
 namespace Moonhop.Bench;
 
+/// <summary>Runs the benchmarks named on the command line (all of them when none is named).</summary>
 public static class Program
 {
+    private static readonly (string Name, string About, Action Run)[] Benchmarks =
+    [
+        ("idle", "1,000 idle components for 10,000 frames; find by name and tag as the scene grows", IdleBench.Run),
+    ];
+
     public static int Main(string[] args)
     {
+        if (args.Length == 1 && args[0] is "--help" or "-h")
+        {
+            Console.WriteLine("usage: Moonhop.Bench [NAME...]");
+            foreach (var b in Benchmarks) Console.WriteLine($"  {b.Name,-8} {b.About}");
+            return 0;
+        }
+        var unknown = args.Where(a => !Benchmarks.Any(b => b.Name == a)).ToList();
+        if (unknown.Count > 0)
+        {
+            Console.Error.WriteLine($"unknown benchmark: {string.Join(", ", unknown)}; known: {string.Join(", ", Benchmarks.Select(b => b.Name))}");
+            return 2;
+        }
+        foreach (var b in Benchmarks)
+        {
+            if (args.Length > 0 && !args.Contains(b.Name)) continue;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"== {b.Name}: {b.About}"));
+            b.Run();
+        }
         return 0;
     }
 }

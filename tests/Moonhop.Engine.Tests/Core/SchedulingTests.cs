@@ -1,0 +1,152 @@
+using System.Collections;
+using Moonhop.Engine.Scenes;
+using Moonhop.Engine.Timing;
+
+namespace Moonhop.Engine.Tests.Core;
+
+public sealed class SchedulingTests
+{
+    private sealed class Ticker : Component
+    {
+        public int Fixed;
+        public int Calls;
+        public List<double> Marks { get; } = [];
+
+        protected override void FixedUpdate() => Fixed++;
+
+        public void Tick() => Calls++;
+
+        public IEnumerator WaitThenMark(float seconds)
+        {
+            Marks.Add(Runtime.Time.FrameTime);
+            yield return Wait.Seconds(seconds);
+            Marks.Add(Runtime.Time.FrameTime);
+            yield return null;
+            Marks.Add(Runtime.Time.FrameTime);
+        }
+    }
+
+    private static Ticker NewTicker(Runtime rt)
+    {
+        var t = new SceneObject("ticker").AddComponent<Ticker>();
+        rt.Step();
+        return t;
+    }
+
+    [Fact]
+    public void Delayed_and_repeating_calls_run_on_game_time_and_can_be_cancelled()
+    {
+        using var rt = new Runtime();
+        var t = NewTicker(rt);
+
+        t.InvokeRepeating(nameof(Ticker.Tick), 0.5f, 0.25f);
+        rt.RunFor(0.49f);
+        Assert.Equal(0, t.Calls);
+        rt.RunFor(0.52f); // 1.01 s after the request: calls at 0.5, 0.75 and 1.0
+        Assert.Equal(3, t.Calls);
+        Assert.True(t.IsInvoking(nameof(Ticker.Tick)));
+
+        t.CancelInvoke(nameof(Ticker.Tick));
+        rt.RunFor(1f);
+        Assert.Equal(3, t.Calls);
+        Assert.False(t.IsInvoking());
+    }
+
+    [Fact]
+    public void Time_scale_zero_stops_fixed_steps_delayed_calls_and_waits_but_not_frames()
+    {
+        using var rt = new Runtime();
+        var t = NewTicker(rt);
+        t.Invoke(nameof(Ticker.Tick), 0.1f);
+        t.StartSequence(t.WaitThenMark(0.1f));
+        int fixedBefore = t.Fixed;
+
+        rt.Time.TimeScale = 0f;
+        rt.RunFor(2f);
+        Assert.Equal(fixedBefore, t.Fixed);
+        Assert.Equal(0, t.Calls);
+        Assert.Single(t.Marks);
+        Assert.True(rt.Time.UnscaledTime > 2f);
+
+        rt.Time.TimeScale = 1f;
+        rt.RunFor(0.2f);
+        Assert.Equal(1, t.Calls);
+        Assert.Equal(3, t.Marks.Count);
+        Assert.True(t.Fixed > fixedBefore);
+    }
+
+    [Fact]
+    public void A_step_sequence_waits_scaled_seconds_then_one_frame()
+    {
+        using var rt = new Runtime();
+        var t = NewTicker(rt);
+        float step = rt.Time.FixedDeltaTime;
+
+        t.StartSequence(t.WaitThenMark(0.5f));
+        rt.RunFor(1f);
+
+        Assert.Equal(3, t.Marks.Count);
+        Assert.InRange(t.Marks[1] - t.Marks[0], 0.5f - 1e-4f, 0.5f + step);
+        Assert.Equal(step, t.Marks[2] - t.Marks[1], 4);
+    }
+
+    [Theory]
+    [InlineData("destroy object")]
+    [InlineData("destroy component")]
+    [InlineData("destroy parent")]
+    public void Removal_cancels_delayed_calls_and_step_sequences(string how)
+    {
+        using var rt = new Runtime();
+        var parent = new SceneObject("parent");
+        var t = new SceneObject("ticker", parent).AddComponent<Ticker>();
+        rt.Step();
+        t.InvokeRepeating(nameof(Ticker.Tick), 0.1f, 0.1f);
+        t.StartSequence(t.WaitThenMark(0.2f));
+
+        switch (how)
+        {
+            case "destroy object": SceneObject.Destroy(t.Object); break;
+            case "destroy component": SceneObject.Destroy(t); break;
+            default: SceneObject.Destroy(parent); break;
+        }
+        rt.RunFor(1f);
+
+        Assert.Equal(0, t.Calls);
+        Assert.Single(t.Marks);
+        Assert.False(t.IsInvoking());
+    }
+
+    [Fact]
+    public void Delayed_removal_happens_after_its_delay_in_game_time()
+    {
+        using var rt = new Runtime();
+        var obj = new SceneObject("bomb");
+        SceneObject.Destroy(obj, 0.5f);
+
+        rt.RunFor(0.45f);
+        Assert.False(obj.IsDestroyed);
+        rt.RunFor(0.1f);
+        Assert.True(obj.IsDestroyed);
+    }
+
+    [Fact]
+    public void Frames_clamp_long_pauses_and_run_at_most_five_fixed_steps()
+    {
+        using var rt = new Runtime();
+        var t = NewTicker(rt);
+        int before = t.Fixed;
+
+        rt.Frame(3f);
+        Assert.Equal(0.1f, rt.Time.DeltaTime, 5);
+        Assert.Equal(5, t.Fixed - before);
+    }
+
+    [Fact]
+    public void Unknown_operation_names_fail_loudly()
+    {
+        using var rt = new Runtime();
+        var t = NewTicker(rt);
+        var e = Assert.ThrowsAny<Exception>(() => t.Invoke("NoSuchOperation", 0f));
+        Assert.Contains("NoSuchOperation", e.Message);
+    }
+}
