@@ -2,7 +2,7 @@ using Moonhop.Engine;
 using Moonhop.Engine.Input;
 using Moonhop.Engine.Services.Ads;
 
-namespace Moonhop.Game.Ads;
+namespace Moonhop.Game;
 
 /// <summary>
 /// The developer ad panel (F4) as data: one row per kind of ad with its availability flag as the

@@ -14,7 +14,7 @@ public sealed class SimulatedAdNetworksTests : IDisposable
 
     private SimulatedAdNetworks Hub(float fillRate = 1f, bool noNetwork = false)
     {
-        var ads = SimulatedAdNetworks.Install(_rt, new AdSimulationSettings
+        var ads = SimulatedAdNetworks.Install(_rt, new AdSimulationOptions
         {
             MinDelaySeconds = 1f,
             MaxDelaySeconds = 1f,
@@ -78,7 +78,7 @@ public sealed class SimulatedAdNetworksTests : IDisposable
         var ads = Hub(fillRate);
         ads.Mediation.Initialize(Unit);
         ads.Tick(1f);
-        ads.Settings.NoNetwork = noNetwork;
+        ads.Options.NoNetwork = noNetwork;
         ads.Mediation.RequestRewardedVideo(Unit, null, "k", null, 0, 0, "c");
         ads.Tick(1f);
         Assert.Equal(expected, _events[^1]);
