@@ -115,6 +115,21 @@ public sealed class SimulatedAdNetworksTests : IDisposable
     }
 
     [Fact]
+    public void With_auto_close_a_full_window_ad_closes_itself_when_its_countdown_ends()
+    {
+        var ads = ReadyHub();
+        ads.Options.AutoClose = true;
+        ads.Mediation.ShowRewardedVideo(Unit, null);
+        Assert.Equal("Reward in 15", ads.Overlay.CountdownLabel);
+        ads.Tick(14.5f);
+        Assert.Equal("Reward in 1", ads.Overlay.CountdownLabel);
+        ads.Tick(0.5f);
+
+        Assert.False(ads.IsBlockingGame);
+        Assert.Equal(["shown", "reward", "closed"], _events);
+    }
+
+    [Fact]
     public void Showing_with_nothing_loaded_or_a_failing_playback_reports_a_play_failure_without_a_close()
     {
         var ads = ReadyHub();

@@ -43,6 +43,10 @@ public sealed class AdSimulationOptions
     /// <summary>Length of a rewarded video; the reward comes when it has played this long.</summary>
     public float RewardedVideoSeconds { get; set; } = 15f;
 
+    /// <summary>Full-window ads close themselves when their countdown ends (headless runs and replays,
+    /// where nobody presses the close button).</summary>
+    public bool AutoClose { get; set; }
+
     /// <summary>Height of a banner strip in pixels.</summary>
     public float BannerHeight { get; set; } = 50f;
 

@@ -84,6 +84,7 @@ public sealed class SimulatedAdNetworks
         }
         _loads.RemoveAll(static l => l.IsFinished);
         Overlay.Advance(dt);
+        if (Options.AutoClose && Overlay.CountdownComplete) Overlay.Close();
         Events.Deliver();
     }
 
