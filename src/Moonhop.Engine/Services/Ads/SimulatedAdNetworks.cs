@@ -112,8 +112,11 @@ public sealed class SimulatedAdNetworks
     public int Expire(SimulatedAdKind kind)
     {
         int n = 0;
-        foreach (var load in _loads)
+        // An expiry may start a new request (the video network re-caches); that one stays.
+        int count = _loads.Count;
+        for (int i = 0; i < count; i++)
         {
+            var load = _loads[i];
             if (load.Kind != kind || load.IsSetup || !load.IsReady) continue;
             ExpireNow(load);
             n++;
