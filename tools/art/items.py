@@ -370,6 +370,9 @@ def build(root):
         shot(k).write(root, 'shots/' + k)
     star_shot().write(root, 'weapons/shuriken')
     shield_bubble().write(root, 'fx/shield')
+    s = Svg(100, 30)
+    s.add(ellipse(50, 15, 46, 12, s.rad([(0, '#000000', 0.45), (1, '#000000', 0)]), stroke=None))
+    s.write(root, 'fx/shadow')
     magnet_aura().write(root, 'fx/magnet')
     for k in ('dust', 'spark', 'carrot-bit', 'drizzle', 'star', 'leaf', 'smoke', 'ember'):
         particle(k).write(root, 'particles/' + k)
