@@ -421,6 +421,19 @@ def deco(kind, mode):
         s.add(path('M12 30 Q30 6 48 30 Z', '#3f4658'))
         s.add(rect(16, 160, 28, 10, '#3f4658', rx=4))
         return s
+    if kind == 'tuft':
+        s = Svg(80, 40, pivot=(0.5, 1))
+        g = s.lin([(0, lighten(m['grass'], 0.3)), (1, darken(m['grass'], 0.25))])
+        # Soft blades with a green edge rather than the dark outline, so a tuft never reads as spikes.
+        s.add(path('M6 40 Q10 22 20 10 Q22 28 30 40 Q32 18 40 4 Q46 24 50 40 Q56 22 66 14 Q64 30 74 40 Z', g,
+                   stroke=darken(m['grass'], 0.45), width=3))
+        return s
+    if kind == 'stones':
+        s = Svg(90, 40, pivot=(0.5, 1))
+        rock = s.lin([(0, lighten(m['soil'], 0.45)), (1, m['soil'])])
+        s.add(ellipse(30, 26, 24, 14, rock) + ellipse(62, 30, 18, 10, rock))
+        s.add(ellipse(24, 20, 8, 4, '#ffffff', stroke=None, extra='opacity="0.3"'))
+        return s
     raise ValueError(kind)
 
 
@@ -442,5 +455,5 @@ def build(root):
             platform(mode, part).write(root, '%s/platform-%s' % (mode, part))
         backdrop_far(mode).write(root, '%s/backdrop-far' % mode)
         backdrop_near(mode).write(root, '%s/backdrop-near' % mode)
-        for i, kind in enumerate(MODES[mode]['deco']):
+        for i, kind in enumerate(MODES[mode]['deco'] + ('tuft', 'stones')):
             deco(kind, mode).write(root, '%s/deco-%d' % (mode, i))
