@@ -303,8 +303,18 @@ def backdrop_near(mode):
                 y = h(x)
                 r = rnd.uniform(34, 60) * (1 if k else 0.75)
                 trunk = darken(col, 0.45)
+                leaf = s.lin([(0, lighten(col, 0.25)), (1, darken(col, 0.05))])
                 s.add(rect(x - 6, y - r * 0.6, 12, r * 0.9, trunk, rx=4, stroke=darken(col, 0.55), width=5))
-                s.add(circle(x, y - r * 1.1, r, s.lin([(0, lighten(col, 0.25)), (1, darken(col, 0.05))]), stroke=darken(col, 0.45), width=6))
+                if mode == 'day':
+                    s.add(circle(x, y - r * 1.1, r, leaf, stroke=darken(col, 0.45), width=6))
+                else:
+                    # Pines: stacked rounded tiers, moonlit on one side.
+                    for t in range(3):
+                        w = r * (1.0 - t * 0.22)
+                        base_y = y - r * 0.45 - t * r * 0.62
+                        s.add(path('M%s %s Q%s %s %s %s Q%s %s %s %s Z' % (
+                            f(x - w), f(base_y), f(x - w * 0.2), f(base_y - r * 0.5), f(x), f(base_y - r * 1.05),
+                            f(x + w * 0.2), f(base_y - r * 0.5), f(x + w), f(base_y)), leaf, stroke=darken(col, 0.45), width=6))
     if mode == 'cloudy':
         s.add('<rect y="380" width="%d" height="320" fill="%s"/>' % (W, s.lin([(0, '#dfe6ef', 0), (0.5, '#dfe6ef', 0.35), (1, '#dfe6ef', 0.1)])))
     return s
