@@ -50,4 +50,22 @@ public sealed class ContentTests
         Assert.False(ninja.IsGrounded);
         Assert.Equal("jump", ninja.AnimatorController.CurrentStateName);
     }
+
+    [Fact]
+    public void The_player_playground_plays_headless()
+    {
+        var keys = new Moonhop.Engine.Input.ScriptedInput();
+        using var rt = new Runtime(new RuntimeOptions { Gravity = new Vector2(0f, -25f), Input = keys });
+        GameContent.Install(rt);
+        rt.Scenes.LoadScene("PlayerTest");
+        rt.Step(60);
+        var ninja = SceneObject.FindWithTag("Player")!.GetComponent<NinjaMovementScript>()!;
+        Assert.True(ninja.IsGrounded);
+
+        keys.Hold(Moonhop.Engine.Input.Key.Right);
+        rt.RunFor(1.5f);
+
+        Assert.Equal(9f, ninja.startPos.X, 3);
+        Assert.True(SceneObject.Find("Main Camera")!.Transform.Position.X > 6f);
+    }
 }
