@@ -52,6 +52,9 @@ public class LevelManager : Component
     /// <summary>The hearts; elements 0, 1, 2 are the three shown.</summary>
     public List<UIImage> healthImages = [];
 
+    /// <summary>Weapons left, on the hammer counter panel.</summary>
+    public UIText? hammerCounterTxt;
+
     /// <summary>Heart sprites: 0 whole, 1 lost.</summary>
     public List<string> sprites = [];
 

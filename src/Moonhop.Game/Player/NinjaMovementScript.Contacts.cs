@@ -262,18 +262,23 @@ public partial class NinjaMovementScript
 
     // ---- notice zones ----
 
-    protected override void OnTriggerStay(Collider2D other) => ShowNotice(other.Object.Name, true);
+    protected override void OnTriggerStay(Collider2D other)
+    {
+        if (ShowNotice(other.Object.Name, true)) RevealWeaponButton();
+    }
 
     protected override void OnTriggerExit(Collider2D other) => ShowNotice(other.Object.Name, false);
 
-    private void ShowNotice(string zone, bool show)
+    /// <summary>Shows or hides the notice of a zone named "Notification" + digit; false when the name is not one.</summary>
+    private bool ShowNotice(string zone, bool show)
     {
-        if (!zone.StartsWith("Notification", StringComparison.Ordinal)) return;
+        if (!zone.StartsWith("Notification", StringComparison.Ordinal)) return false;
         if (!int.TryParse(zone.AsSpan(zone.Length - 1), NumberStyles.None, CultureInfo.InvariantCulture, out int index))
         {
             Runtime.Log.Error($"Notice zone '{zone}' does not end in a digit.");
-            return;
+            return false;
         }
         instructionNotifications[index].SetActive(show);
+        return true;
     }
 }
