@@ -52,6 +52,10 @@ public class LevelManager : Component
     /// <summary>The hearts; elements 0, 1, 2 are the three shown.</summary>
     public List<UIImage> healthImages = [];
 
+    public SceneObject? _missionCompleteCanvas;
+    public SceneObject? _missionFailCanvas;
+    public SceneObject? reviveLifeCanvas;
+
     /// <summary>Weapons left, on the hammer counter panel.</summary>
     public UIText? hammerCounterTxt;
 
