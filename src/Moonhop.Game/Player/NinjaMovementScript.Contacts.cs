@@ -78,12 +78,7 @@ public partial class NinjaMovementScript
                 default:
                     if (!(rb.Velocity.Y < 0f) || IsGrounded) break;
                     rb.Velocity = Vector2.Zero;
-                    if (WalledToObjectsList.Contains(c)) break;
-                    DJ_available = false;
-                    WalledToObjectsList.Add(c);
-                    AnchorTo(c);
-                    WallTouch = true;
-                    FaceAwayFromWall(n);
+                    if (!WalledToObjectsList.Contains(c)) Cling(c, n);
                     break;
             }
         }
@@ -171,11 +166,7 @@ public partial class NinjaMovementScript
                 default:
                     if (!(rb.Velocity.Y < 0f)) break;
                     FixStateTimer = 0;
-                    DJ_available = false;
-                    WalledToObjectsList.Add(c);
-                    WallTouch = true;
-                    AnchorTo(c);
-                    FaceAwayFromWall(n);
+                    Cling(c, n);
                     break;
             }
         }
@@ -228,6 +219,16 @@ public partial class NinjaMovementScript
         NinjaPlatformRoot.Transform.Position = target.Transform.Position;
         NinjaPlatformRoot.RootedTo = target;
         Object.SetParent(NinjaPlatformRoot.Object);
+    }
+
+    /// <summary>Clings to the wall <paramref name="wall"/> whose normal is <paramref name="n"/>, riding it and facing away.</summary>
+    private void Cling(SceneObject wall, Vector2 n)
+    {
+        DJ_available = false;
+        WalledToObjectsList.Add(wall);
+        AnchorTo(wall);
+        WallTouch = true;
+        FaceAwayFromWall(n);
     }
 
     private void FaceAwayFromWall(Vector2 n)
