@@ -127,9 +127,10 @@ public sealed class SceneObject
             }
             else
             {
-                Matrix4x4.Invert(parent.Transform.World, out var inverse);
+                // Under a parent scaled to nothing no local point keeps the world place: keep the local one.
+                if (!parent.Transform.TryToLocal(position, out var local)) local = Transform.LocalPosition;
                 var parentScale = parent.Transform.LossyScale;
-                Transform.SetLocalSilently(Vector3.Transform(position, inverse),
+                Transform.SetLocalSilently(local,
                     Quaternion.Inverse(parent.Transform.Rotation) * rotation,
                     new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z)));
             }
