@@ -121,7 +121,7 @@ public sealed class CollectibleTests : IDisposable
         var end = new SceneObject("EndBg");
         var panel = new SceneObject("LevelEnd", end).AddComponent<RewardOnWatchingAds>();
         var button = new SceneObject("Magnet").AddComponent<UIButton>();
-        panel.allBtnsOnScreen.Add(button);
+        panel.allBtnsOnScreen = [button];
         var pickup = new SceneObject("shieldPickup");
         pickup.AddComponent<BoxCollider2D>().Size = Vector2.One;
         pickup.AddComponent<PowerUpCollector>();
