@@ -58,8 +58,8 @@ public sealed class LivesTests
         var checkpoint = Trigger(w, "checkPoint", new Vector2(3f, 1f));
         new SceneObject("lit", checkpoint).SetActive(false);
         Trigger(w, "chance", new Vector2(6f, 1f));
-        LevelManager.lives = 7;
         w.Settle();
+        LevelManager.lives = 7; // after the level's start, which sets three
 
         RunTo(w, 4f);
         Assert.Equal(3f, w.Ninja.startPos.X, 3);
@@ -80,12 +80,15 @@ public sealed class LivesTests
         using var w = new PlayerWorld();
         w.Ground();
         Trigger(w, "healthGainerHeart", new Vector2(3f, 1f));
+        w.Settle();
+        // After the level's start, which gathers the hearts and resets the hit count.
         var hearts = new SceneObject("Hearts");
+        w.Manager.healthImages.Clear();
         for (int i = 0; i < 3; i++) w.Manager.healthImages.Add(new SceneObject("heart", hearts).AddComponent<UIImage>());
+        w.Manager.sprites.Clear();
         w.Manager.sprites.AddRange(["ui/heart-full", "ui/heart-empty"]);
         LevelManager._levelManager = w.Manager;
         Enemy_FlyingA.count = hits;
-        w.Settle();
 
         RunTo(w, 4f);
 
