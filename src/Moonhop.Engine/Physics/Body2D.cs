@@ -19,6 +19,7 @@ public sealed class Body2D : Component
     private float _gravityScale = 1f;
     private Constraints2D _constraints;
     private bool _continuous;
+    private bool _canSleep;
     private Vector2 _velocity;
     private float _angularVelocity;
     private Vector2 _pendingForce;
@@ -127,7 +128,11 @@ public sealed class Body2D : Component
         }
     }
 
-    /// <summary>Continuous collision against static geometry for fast bodies.</summary>
+    /// <summary>
+    /// Continuous collision for a fast body, so it cannot pass through thin terrain. While any body
+    /// asks for it the whole world steps continuously (dynamic bodies against static shapes,
+    /// continuous ones against dynamic ones too), which costs time and allocates in every step.
+    /// </summary>
     public bool Continuous
     {
         get => _continuous;
@@ -135,6 +140,20 @@ public sealed class Body2D : Component
         {
             _continuous = value;
             if (Native != null) Native.IsBullet = value;
+        }
+    }
+
+    /// <summary>
+    /// Lets the body sleep once it rests. Off by default: gameplay bodies stay awake so that moving
+    /// platforms, teleports and changed forces always act at once.
+    /// </summary>
+    public bool CanSleep
+    {
+        get => _canSleep;
+        set
+        {
+            _canSleep = value;
+            if (Native != null) Native.SleepingAllowed = value;
         }
     }
 
@@ -214,6 +233,7 @@ public sealed class Body2D : Component
         b.IgnoreGravity = _gravityScale != 1f;
         b.FixedRotation = (_constraints & Constraints2D.FreezeRotation) != 0;
         b.IsBullet = _continuous;
+        b.SleepingAllowed = _canSleep;
         RefreshMass();
     }
 

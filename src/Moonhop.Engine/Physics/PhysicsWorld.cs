@@ -46,6 +46,8 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         _runtime = runtime;
         _gravity = gravity;
         _world = new AWorld(gravity.ToAether());
+        // Continuous collision allocates in every step while it is on; it runs only while some body asks for it.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         _rayCallback = OnRayHit;
     }
 
@@ -282,7 +284,14 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     internal void Step(float dt)
     {
         var gravity = _gravity.ToAether();
-        for (int i = 0; i < _bodies.Count; i++) BeforeStep(_bodies[i], dt, gravity);
+        bool continuous = false;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            BeforeStep(body, dt, gravity);
+            continuous |= body.Continuous;
+        }
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = continuous;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -306,8 +315,9 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     {
         var native = body.Native!;
         var t = body.Transform;
-        // A parent that moved (or a re-parenting) carries the body along.
-        if (!body.HasKinematicTarget && (t.Position != body.SyncedPosition || t.Rotation != body.SyncedRotation)) Teleport(body);
+        // A parent that moved (or a re-parenting) carries the body along; code moving the body itself
+        // was already seen through the transform.
+        if (t.Parent != null && !body.HasKinematicTarget && (t.Position != body.SyncedPosition || t.Rotation != body.SyncedRotation)) Teleport(body);
         var type = body.BodyType;
         if (type == BodyType2D.Static) return;
 
@@ -378,11 +388,22 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         var position = native.Position;
         float angle = native.Rotation;
         if (position == body.SyncedNativePosition && angle == body.SyncedAngle) return;
-        var rotation = t.Rotation;
+        bool root = t.Parent == null;
+        var rotation = root ? t.LocalRotation : t.Rotation;
         if (angle != body.SyncedAngle)
             rotation = Quaternion.Concatenate(rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle - body.SyncedAngle));
-        t.SetWorldFromPhysics(new Vector3(position.X, position.Y, t.Position.Z), rotation);
-        body.RememberPose();
+        var written = new Vector3(position.X, position.Y, root ? t.LocalPosition.Z : t.Position.Z);
+        t.SetWorldFromPhysics(written, rotation);
+        if (root)
+        {
+            // A root transform reads back exactly what was written; no need to build its matrix here.
+            body.SyncedPosition = written;
+            body.SyncedRotation = rotation;
+        }
+        else
+        {
+            body.RememberPose();
+        }
         body.SyncedAngle = angle;
         body.SyncedNativePosition = position;
     }
@@ -392,6 +413,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     private void CollectContacts()
     {
         int stamp = ++_stamp;
+        int listenerVersion = _runtime.Components.PhysicsListenerVersion;
         var head = _world.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
@@ -401,16 +423,27 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
             if (pair.Stamp != stamp)
             {
                 pair.Stamp = stamp;
-                pair.ForA.ClearPoints();
-                pair.ForB.ClearPoints();
-                pair.BodyObjectA = pair.A.Body?.Object;
-                pair.BodyObjectB = pair.B.Body?.Object;
-                var va = VelocityOf(pair.A);
-                var vb = VelocityOf(pair.B);
-                pair.ForA.RelativeVelocity = vb - va;
-                pair.ForB.RelativeVelocity = va - vb;
+                var bodyA = pair.A.Body?.Object;
+                var bodyB = pair.B.Body?.Object;
+                if (pair.ListenerVersion != listenerVersion || bodyA != pair.BodyObjectA || bodyB != pair.BodyObjectB)
+                {
+                    pair.BodyObjectA = bodyA;
+                    pair.BodyObjectB = bodyB;
+                    pair.ListenerVersion = listenerVersion;
+                    pair.Listening = Listens(pair.A.Object) || Listens(pair.B.Object)
+                        || (bodyA != null && Listens(bodyA)) || (bodyB != null && Listens(bodyB));
+                }
+                if (pair.Listening)
+                {
+                    pair.ForA.ClearPoints();
+                    pair.ForB.ClearPoints();
+                    var va = VelocityOf(pair.A);
+                    var vb = VelocityOf(pair.B);
+                    pair.ForA.RelativeVelocity = vb - va;
+                    pair.ForB.RelativeVelocity = va - vb;
+                }
             }
-            if (!pair.IsTrigger) AddPoints(pair, c, ca == pair.A);
+            if (!pair.IsTrigger && pair.Listening) AddPoints(pair, c, ca == pair.A);
         }
 
         _begun.Clear();
@@ -429,6 +462,14 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         foreach (var pair in _ended) _pairs.Remove(pair.Key);
     }
 
+    private static bool Listens(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].TypeInfo.HasPhysicsCallbacks) return true;
+        return false;
+    }
+
     private static Vector2 VelocityOf(Collider2D collider)
     {
         var native = collider.Body?.Native;
@@ -438,13 +479,15 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     private ContactPair PairOf(Collider2D ca, Collider2D cb)
     {
         var (a, b) = ca.Id < cb.Id ? (ca, cb) : (cb, ca);
-        long key = ((long)a.Id << 32) | (uint)b.Id;
+        bool trigger = a.IsTrigger || b.IsTrigger;
+        // Turning a collider into a trigger (or back) ends the touch and begins an overlap.
+        long key = ((long)a.Id << 33) | ((long)b.Id << 1) | (trigger ? 1L : 0L);
         if (_pairs.TryGetValue(key, out var pair)) return pair;
         pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
         pair.Key = key;
         pair.A = a;
         pair.B = b;
-        pair.IsTrigger = a.IsTrigger || b.IsTrigger;
+        pair.IsTrigger = trigger;
         pair.Stamp = 0;
         pair.ForA.Collider = a;
         pair.ForA.OtherCollider = b;
@@ -475,6 +518,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         // Ends first, so a receiver leaving one surface for another sees the new one last.
         foreach (var pair in _ended)
         {
+            if (!pair.Listening) continue;
             if (pair.IsTrigger)
             {
                 DeliverTrigger(pair.A, pair.BodyObjectA, pair.B, ContactEventKind.End);
@@ -504,6 +548,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         for (int i = 0; i < pairs.Count; i++)
         {
             var pair = pairs[i];
+            if (!pair.Listening) continue;
             if (pair.IsTrigger)
             {
                 DeliverTrigger(pair.A, pair.BodyObjectA, pair.B, kind);
@@ -539,7 +584,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            var info = ComponentTypeInfo.Of(c.GetType());
+            var info = c.TypeInfo;
             if (!info.HasPhysicsCallbacks) continue;
             bool wants = contact != null
                 ? kind switch { ContactEventKind.Begin => info.HasContactBegin, ContactEventKind.Stay => info.HasContactStay, _ => info.HasContactEnd }
@@ -573,7 +618,8 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     /// <summary>
     /// Every collider crossed by the ray from <paramref name="origin"/> along <paramref name="direction"/>
     /// up to <paramref name="maxDistance"/>, nearest first, written to <paramref name="results"/> (cleared first).
-    /// Triggers count only when <paramref name="includeTriggers"/> is set.
+    /// Triggers count only when <paramref name="includeTriggers"/> is set; a shape the ray starts
+    /// inside is not met (so a caster's own collider never shows up).
     /// </summary>
     public int RaycastAll(Vector2 origin, Vector2 direction, float maxDistance, List<RaycastHit2D> results, bool includeTriggers = false)
     {

@@ -126,6 +126,7 @@ public class BodyMotionTests
         using var rt = PhysicsScene.NewRuntime();
         PhysicsScene.Ground();
         var box = PhysicsScene.Box("Box", new Vector2(0f, 0.5f), Vector2.One, BodyType2D.Dynamic);
+        box.Body().CanSleep = true;
         rt.Step(300);
         Assert.False(box.Body().IsAwake);
 

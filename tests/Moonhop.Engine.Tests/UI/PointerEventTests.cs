@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moonhop.Engine.Input;
+using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Scenes;
 using Moonhop.Engine.UI;
 
@@ -131,6 +132,8 @@ public class PointerEventTests
         var button = UIFixture.Button(canvas.Object, "Play", 0, 0, 100, 100, log);
         var probe = new SceneObject("Probe").AddComponent<HeldProbe>();
         probe.Button = button;
+        var bound = probe.Object.AddComponent<BindingProbe>();
+        button.OnClick.Add(Binding.Create(bound, nameof(BindingProbe.Pressed), 3));
         rt.Step();
 
         input.PointerPosition = UIFixture.Pixel(10, 10);
@@ -141,6 +144,7 @@ public class PointerEventTests
         rt.Step();
 
         Assert.Equal(["Play.enter", "Play.down", "Play.up", "Play.click", "Play.exit"], log);
+        Assert.Equal(3, bound.LastArgument);
     }
 
     [Fact]
@@ -178,9 +182,9 @@ public class PointerEventTests
         var button = UIFixture.Button(inner, "B", 0, 0, 100, 100, []);
         button.Transition = SelectionTransition.ColorTint;
         var image = button.GetComponent<UIImage>()!;
-        image.Color = new Rendering.Color(1f, 1f, 1f, 0.8f);
+        image.Color = new Color(1f, 1f, 1f, 0.8f);
 
-        Assert.Equal(new Rendering.Color(1f, 1f, 1f, 0.4f), image.GetDrawColor());
+        Assert.Equal(new Color(1f, 1f, 1f, 0.4f), image.GetDrawColor());
         input.TouchDown(1, UIFixture.Pixel(50, 50));
         rt.Step();
         Assert.Equal(button.PressedColor.r, image.GetDrawColor().r);
@@ -210,8 +214,8 @@ public class PointerEventTests
         toggle.Checkmark = tick;
         var values = new List<bool>();
         toggle.ValueChanged += values.Add;
-        int bound = 0;
-        toggle.OnValueChanged.AddListener(() => bound++);
+        var probe = obj.AddComponent<BindingProbe>();
+        toggle.OnValueChanged.Add(Binding.Create(probe, nameof(BindingProbe.Changed)));
         rt.Step();
 
         Tap(rt, input, UIFixture.Pixel(50, 50));
@@ -221,7 +225,7 @@ public class PointerEventTests
         toggle.SetIsOnWithoutNotify(false);
 
         Assert.Equal([false, true], values);
-        Assert.Equal(2, bound);
+        Assert.Equal(2, probe.Calls);
         Assert.False(tick.Enabled);
     }
 

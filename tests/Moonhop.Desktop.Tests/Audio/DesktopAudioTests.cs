@@ -1,0 +1,66 @@
+namespace Moonhop.Desktop.Tests.Audio;
+
+public sealed class DesktopAudioTests : IDisposable
+{
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("moonhop-audio-");
+
+    public void Dispose() => _dir.Delete(true);
+
+    /// <summary>An OpenAL Soft configuration that sends all output to a WAV file.</summary>
+    private string WaveConfig(string wavePath)
+    {
+        var config = Path.Combine(_dir.FullName, "alsoft.conf");
+        File.WriteAllText(config, $"[general]\ndrivers=wave\n\n[wave]\nfile={wavePath}\n");
+        return config;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Captured_output_is_heard_while_a_clip_plays_and_silent_while_it_is_muted(bool mute)
+    {
+        var wave = Path.Combine(_dir.FullName, "out.wav");
+        var env = new Dictionary<string, string> { ["ALSOFT_CONF"] = WaveConfig(wave) };
+
+        var run = mute
+            ? AudioProbeRun.Start(env, "--seconds", "1.5", "--mute")
+            : AudioProbeRun.Start(env, "--seconds", "1.5");
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains("backend: MonoGameAudioBackend", run.Output);
+        Assert.Contains("playing: true", run.Output);
+        var capture = WaveCapture.Read(wave);
+        Assert.True(capture.Seconds > 0.5f, $"only {capture.Seconds} s captured");
+        if (mute)
+        {
+            Assert.True(capture.Peak < 1e-4f, $"muted output peaks at {capture.Peak}");
+        }
+        else
+        {
+            Assert.True(capture.Rms > 0.01, $"output is nearly silent (rms {capture.Rms})");
+            Assert.True(capture.Peak < 0.99f, $"output clips (peak {capture.Peak})");
+        }
+    }
+
+    [Theory]
+    [InlineData("null driver", "MonoGameAudioBackend", 0)]
+    [InlineData("unknown driver", "SilentAudioBackend", 1)]
+    [InlineData("unwritable wave file", "SilentAudioBackend", 1)]
+    public void Without_a_usable_audio_device_the_program_carries_on_and_says_so_once(string setup, string backend, int warnings)
+    {
+        var env = setup switch
+        {
+            "null driver" => new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" },
+            "unknown driver" => new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "no-such-driver" },
+            _ => new Dictionary<string, string> { ["ALSOFT_CONF"] = WaveConfig("/nonexistent-folder/out.wav") },
+        };
+
+        // Two runtimes in one process: the audio device is tried once and the failure reported once.
+        var run = AudioProbeRun.Start(env, "--seconds", "0.3", "--runs", "2");
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Equal(2, run.CountLines("backend: " + backend));
+        Assert.Equal(warnings, run.CountLines("no audio device"));
+        Assert.Equal(2, run.CountLines("playing: true"));
+    }
+}
