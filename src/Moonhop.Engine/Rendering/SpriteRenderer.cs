@@ -9,7 +9,7 @@ public sealed class SpriteRenderer : Renderer2D
     private Material[] _materials = [new Material()];
     private Sprite? _sprite;
 
-    /// <summary>The sprite's name ("characters/ninja-blue/run-0"); null or empty draws nothing.
+    /// <summary>The sprite's name ("char1/run-0"); null or empty draws nothing.
     /// Animators drive this name; <see cref="Sprite"/> follows it.</summary>
     public string? SpriteName { get; set; }
 

@@ -99,7 +99,7 @@ public class AnimatorTests
         var obj = new SceneObject("Ninja");
         obj.AddComponent<SpriteRenderer>();
         var animator = obj.AddComponent<Animator>();
-        animator.ControllerName = "characters/ninja-blue";
+        animator.ControllerName = "char1";
 
         animator.SetFloat("HorizontalSpeed", horizontal);
         animator.SetFloat("VerticalSpeed", vertical);
@@ -108,7 +108,7 @@ public class AnimatorTests
         rt.Step();
 
         Assert.Equal(state, animator.CurrentStateName);
-        Assert.StartsWith("characters/ninja-blue/" + state + "-", obj.GetComponent<SpriteRenderer>()!.SpriteName, StringComparison.Ordinal);
+        Assert.StartsWith("char1/" + state + "-", obj.GetComponent<SpriteRenderer>()!.SpriteName, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -130,6 +130,23 @@ public class AnimatorTests
         sprite.SpriteName = "x/flight";
         rt.Step(30);
         Assert.Equal("x/flight", sprite.SpriteName);
+    }
+
+    [Fact]
+    public void Every_frame_of_the_shipped_animators_is_a_sprite_of_the_art_folder()
+    {
+        using var rt = new Runtime();
+        var library = AnimatorLibrary.Of(rt);
+        library.LoadDirectory(ContentPaths.Animators);
+        var sprites = SpriteLibrary.Load(ContentPaths.Art);
+
+        var missing = library.Names
+            .SelectMany(n => library.Get(n).States.SelectMany(s => s.Frames.Select(f => $"{n}/{s.Name}: {f}")))
+            .Where(entry => !sprites.TryGet(entry[(entry.LastIndexOf(' ') + 1)..], out _))
+            .ToList();
+
+        Assert.NotEmpty(library.Names);
+        Assert.Empty(missing);
     }
 
     [Theory]

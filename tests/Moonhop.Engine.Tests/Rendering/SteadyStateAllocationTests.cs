@@ -17,7 +17,7 @@ public class SteadyStateAllocationTests
         var ninja = new SceneObject("Ninja");
         ninja.AddComponent<SpriteRenderer>();
         var animator = ninja.AddComponent<Animator>();
-        animator.ControllerName = "characters/ninja-blue";
+        animator.ControllerName = "char1";
         var dust = ninja.AddComponent<ParticleEmitter>();
         dust.EmissionRate = 60f;
         new SceneObject("Hills").AddComponent<ParallaxLayer>();
