@@ -10,7 +10,8 @@ namespace Moonhop.AudioProbe;
 /// <summary>
 /// Plays one clip through the desktop audio for a while, on its own main thread, so tests can
 /// capture what the device was sent. Options: --clip NAME, --mute, --seconds S, --runs N (start the
-/// audio that many times, one runtime after another), --content DIR (the audio definitions).
+/// audio that many times, one runtime after another), --stop-after S / --mute-after S (stop or
+/// mute the source after S seconds and keep running), --content DIR (the audio definitions).
 /// Prints "backend: TYPE" and "playing: BOOL" for each run.
 /// </summary>
 public static class Program
@@ -21,6 +22,8 @@ public static class Program
         bool mute = false;
         float seconds = 1f;
         int runs = 1;
+        float stopAfter = float.PositiveInfinity;
+        float muteAfter = float.PositiveInfinity;
         string content = Path.Combine(AppContext.BaseDirectory, "content", "audio");
         for (int i = 0; i < args.Length; i++)
         {
@@ -29,6 +32,8 @@ public static class Program
                 case "--clip": clipName = args[++i]; break;
                 case "--mute": mute = true; break;
                 case "--seconds": seconds = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--stop-after": stopAfter = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--mute-after": muteAfter = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--runs": runs = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--content": content = args[++i]; break;
                 default:
@@ -52,8 +57,19 @@ public static class Program
             speaker.PlayOneShot(library.Get("jump"));
 
             var clock = System.Diagnostics.Stopwatch.StartNew();
+            bool stopped = false;
             while (clock.Elapsed.TotalSeconds < seconds)
             {
+                if (!stopped && clock.Elapsed.TotalSeconds >= stopAfter)
+                {
+                    stopped = true;
+                    speaker.Stop();
+                }
+                if (!speaker.mute && clock.Elapsed.TotalSeconds >= muteAfter)
+                {
+                    speaker.mute = true;
+                    speaker.PlayOneShot(library.Get("jump"));
+                }
                 runtime.Frame(1f / 60f);
                 Thread.Sleep(16);
             }

@@ -15,31 +15,38 @@ public sealed class DesktopAudioTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Captured_output_is_heard_while_a_clip_plays_and_silent_while_it_is_muted(bool mute)
+    [InlineData("--stop-after", "playing: false")]
+    [InlineData("--mute-after", "playing: true")]
+    public void Captured_output_is_heard_while_a_clip_plays_and_silent_once_it_is_stopped_or_muted(string option, string playingAtEnd)
     {
         var wave = Path.Combine(_dir.FullName, "out.wav");
-        var env = new Dictionary<string, string> { ["ALSOFT_CONF"] = WaveConfig(wave) };
 
-        var run = mute
-            ? AudioProbeRun.Start(env, "--seconds", "1.5", "--mute")
-            : AudioProbeRun.Start(env, "--seconds", "1.5");
+        var run = AudioProbeRun.Start(new Dictionary<string, string> { ["ALSOFT_CONF"] = WaveConfig(wave) },
+            "--seconds", "1.8", option, "1");
 
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains("backend: MonoGameAudioBackend", run.Output);
+        Assert.Contains(playingAtEnd, run.Output);
+        var capture = WaveCapture.Read(wave);
+        var (playing, afterStop) = capture.Split(capture.Seconds - 0.5f);
+        Assert.True(playing.Rms > 0.01, $"output is nearly silent while playing (rms {playing.Rms})");
+        Assert.True(playing.Peak < 0.99f, $"output clips (peak {playing.Peak})");
+        Assert.True(afterStop.Peak < 1e-4f, $"output goes on after {option} (peak {afterStop.Peak})");
+    }
+
+    [Fact]
+    public void A_muted_source_and_its_one_shots_are_silent()
+    {
+        var wave = Path.Combine(_dir.FullName, "out.wav");
+
+        var run = AudioProbeRun.Start(new Dictionary<string, string> { ["ALSOFT_CONF"] = WaveConfig(wave) },
+            "--seconds", "1.2", "--mute");
+
+        Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains("playing: true", run.Output);
         var capture = WaveCapture.Read(wave);
         Assert.True(capture.Seconds > 0.5f, $"only {capture.Seconds} s captured");
-        if (mute)
-        {
-            Assert.True(capture.Peak < 1e-4f, $"muted output peaks at {capture.Peak}");
-        }
-        else
-        {
-            Assert.True(capture.Rms > 0.01, $"output is nearly silent (rms {capture.Rms})");
-            Assert.True(capture.Peak < 0.99f, $"output clips (peak {capture.Peak})");
-        }
+        Assert.True(capture.Peak < 1e-4f, $"muted output peaks at {capture.Peak}");
     }
 
     [Theory]

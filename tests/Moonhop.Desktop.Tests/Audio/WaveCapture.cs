@@ -25,6 +25,13 @@ internal sealed class WaveCapture
 
     public double Rms => Samples.Length == 0 ? 0 : Math.Sqrt(Samples.Sum(s => (double)s * s) / Samples.Length);
 
+    /// <summary>The capture before and after <paramref name="seconds"/>.</summary>
+    public (WaveCapture Before, WaveCapture After) Split(float seconds)
+    {
+        int at = Math.Clamp((int)(seconds * SampleRate) * Channels, 0, Samples.Length);
+        return (new WaveCapture(Samples[..at], Channels, SampleRate), new WaveCapture(Samples[at..], Channels, SampleRate));
+    }
+
     public static WaveCapture Read(string path)
     {
         var bytes = File.ReadAllBytes(path);
