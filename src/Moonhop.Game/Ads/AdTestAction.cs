@@ -1,4 +1,4 @@
-namespace Moonhop.Game.Ads;
+namespace Moonhop.Game;
 
 /// <summary>The buttons of the developer ad panel, one row per kind of ad.</summary>
 public enum AdTestAction

@@ -2,7 +2,7 @@ using Moonhop.Engine;
 using Moonhop.Engine.Input;
 using Moonhop.Engine.Services.Ads;
 
-namespace Moonhop.Game.Ads;
+namespace Moonhop.Game;
 
 /// <summary>
 /// The developer ad panel (F4) as data: one row per kind of ad with its availability flag as the
@@ -15,8 +15,11 @@ public sealed class AdTestPanel
     public const Key ToggleKey = Key.F4;
 
     private static readonly SimulatedAdKind[] AllKinds = Enum.GetValues<SimulatedAdKind>();
+    private static readonly AdTestAction[] AllActions = Enum.GetValues<AdTestAction>();
 
     private readonly Runtime _runtime;
+    private readonly string?[] _rowTexts = new string?[AllKinds.Length];
+    private readonly bool[] _rowFlags = new bool[AllKinds.Length];
 
     public AdTestPanel(Runtime runtime)
     {
@@ -29,6 +32,13 @@ public sealed class AdTestPanel
     public bool IsOpen { get; set; }
 
     public IReadOnlyList<SimulatedAdKind> Kinds => AllKinds;
+
+    public IReadOnlyList<AdTestAction> Actions => AllActions;
+
+    /// <summary>The highlighted row (an index into <see cref="Kinds"/>) and button (into <see cref="Actions"/>).</summary>
+    public int SelectedRow { get; private set; }
+
+    public int SelectedAction { get; private set; }
 
     /// <summary>The last button's outcome, for the panel's status line.</summary>
     public string LastResult { get; private set; } = "";
@@ -61,10 +71,28 @@ public sealed class AdTestPanel
         _ => false,
     };
 
-    /// <summary>F4 opens and closes the panel; call once per frame with the frame's input.</summary>
-    public void HandleInput(InputState input)
+    public void Toggle() => IsOpen = !IsOpen;
+
+    /// <summary>Up and down choose the row, left and right the button (both wrap).</summary>
+    public void Move(int rows, int actions)
     {
-        if (input.GetKeyDown(ToggleKey)) IsOpen = !IsOpen;
+        SelectedRow = Wrap(SelectedRow + rows, AllKinds.Length);
+        SelectedAction = Wrap(SelectedAction + actions, AllActions.Length);
+    }
+
+    public string PerformSelected() => Perform(AllKinds[SelectedRow], AllActions[SelectedAction]);
+
+    /// <summary>One row's text: its title and the game's availability flag (rebuilt only when the flag changes).</summary>
+    public string RowText(SimulatedAdKind kind)
+    {
+        int i = (int)kind;
+        bool available = IsAvailable(kind);
+        if (_rowTexts[i] == null || _rowFlags[i] != available)
+        {
+            _rowFlags[i] = available;
+            _rowTexts[i] = Title(kind) + (available ? ": available" : ": not available");
+        }
+        return _rowTexts[i]!;
     }
 
     public string Perform(SimulatedAdKind kind, AdTestAction action)
@@ -90,6 +118,8 @@ public sealed class AdTestPanel
         if (answered > 0) return Title(kind) + (fill ? ": loaded" : ": failed");
         return Title(kind) + ": requested (the network answers when it is ready)";
     }
+
+    private static int Wrap(int value, int count) => ((value % count) + count) % count;
 
     private static void Request(SimulatedAdKind kind)
     {

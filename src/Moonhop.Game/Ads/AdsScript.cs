@@ -3,7 +3,7 @@ using Moonhop.Engine;
 using Moonhop.Engine.Scenes;
 using Moonhop.Engine.Services.Ads;
 
-namespace Moonhop.Game.Ads;
+namespace Moonhop.Game;
 
 /// <summary>
 /// Class-wide facade over the mediation SDK, used for rewarded videos. One per program: the first
@@ -13,8 +13,6 @@ namespace Moonhop.Game.Ads;
 [ProgramState]
 public sealed class AdsScript : Component
 {
-    // Progress store key of the shield stock.
-    private const string ShieldCountKey = "getShieldCount";
     private const float RefillSeconds = 300f;
     private const int RefillStock = 3;
 
@@ -51,17 +49,23 @@ public sealed class AdsScript : Component
         AdsScriptInstance = this;
         MediationAdsControllerInstance = GetComponent<MediationAdsController>();
 
-        // The SDK must be running before the first request; the first fetch waits for it.
-        _sdk = Runtime.Services.Find<IMediationSdk>() ?? SimulatedAdNetworks.For(Runtime).Mediation;
-        if (_sdk.IsInitialized) return;
-        _waitingForSdk = true;
-        _sdk.SdkInitialized += OnSdkReady;
-        _sdk.Initialize(AdSettings.For(Runtime).MediationRewardedVideoUnit);
+        _sdk = AdServices.Mediation(Runtime);
     }
 
     protected override void Start()
     {
-        if (_sdk != null && !_waitingForSdk) CacheAllAds();
+        if (_sdk == null) return;
+        if (_sdk.IsInitialized)
+        {
+            CacheAllAds();
+            return;
+        }
+        // The SDK must be running before the first request: the first fetch waits for it.
+        string? unit = MediationAdsControllerInstance?.FirstUnit();
+        if (unit == null) return;
+        _waitingForSdk = true;
+        _sdk.SdkInitialized += OnSdkReady;
+        _sdk.Initialize(unit);
     }
 
     protected override void OnDestroy()
@@ -116,7 +120,7 @@ public sealed class AdsScript : Component
         }
 
         if (targets.shieldIncrementTimer >= 0f) return;
-        Runtime.Store.SetInt(ShieldCountKey, RefillStock);
+        Runtime.Store.SetInt(ProgressKeys.getShieldCount, RefillStock);
         targets.shieldIncrementTimer = RefillSeconds;
         if (inLevel)
         {

@@ -1,7 +1,7 @@
 using System.Collections;
 using Moonhop.Engine.Scenes;
 
-namespace Moonhop.Game.Ads;
+namespace Moonhop.Game;
 
 /// <summary>
 /// The level manager, reward panel, mode screen, player and touch buttons as the rewarded-video
@@ -10,12 +10,6 @@ namespace Moonhop.Game.Ads;
 /// </summary>
 public interface IRewardGrantTargets
 {
-    /// <summary><c>LevelManager.rewardName</c>: the reward the current video was asked for.</summary>
-    string? rewardName { get; }
-
-    /// <summary><c>LevelManager.Score</c>, the carrot balance of the running level.</summary>
-    int Score { get; set; }
-
     /// <summary>The reward panel on the first child of "EndBg", or null when the scene has none.</summary>
     Component? FindRewardPanel();
 

@@ -1,6 +1,6 @@
 using Moonhop.Engine.Scenes;
 
-namespace Moonhop.Game.Ads;
+namespace Moonhop.Game;
 
 /// <summary>
 /// The reward panel's class-wide refill countdown and the labels it shows in a level and on the

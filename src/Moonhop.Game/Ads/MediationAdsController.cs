@@ -1,8 +1,10 @@
+using System.Globalization;
 using Moonhop.Engine;
 using Moonhop.Engine.Scenes;
+using Moonhop.Engine.Services;
 using Moonhop.Engine.Services.Ads;
 
-namespace Moonhop.Game.Ads;
+namespace Moonhop.Game;
 
 /// <summary>
 /// Issues the mediation SDK's requests and shows for the game's ad units and keeps per-unit state
@@ -40,19 +42,35 @@ public sealed class MediationAdsController : Component
 
     public string _status = "";
 
-    private AdSettings _settings = new();
+    private MediationSettings? _settings;
+    private string _keywords = "";
+    private double _latitude;
+    private double _longitude;
+    private string _customerId = "";
 
-    private IMediationSdk Sdk => Runtime.Services.Find<IMediationSdk>() ?? SimulatedAdNetworks.For(Runtime).Mediation;
+    private IMediationSdk Sdk => AdServices.Mediation(Runtime);
 
     protected override void Awake()
     {
-        _settings = AdSettings.For(Runtime);
-        _settings.Validate();
-        _bannerTopID = [_settings.MediationBannerTopUnit];
-        _bannerBottomID = [_settings.MediationBannerBottomUnit];
-        _interstitialAdUnits = [_settings.MediationInterstitialUnit];
-        _rewardedVideoAdUnits = [_settings.MediationRewardedVideoUnit];
-        _rewardedRichMediaAdUnits = [_settings.MediationRewardedRichMediaUnit];
+        _settings = AdServices.FindSettings(Runtime)?.Mediation;
+        if (_settings == null)
+        {
+            // No units, no requests: the game runs on without mediation ads.
+            Runtime.Log.Warning("MediationAdsController: no ad settings are registered; mediation ads are off.");
+        }
+        else
+        {
+            CheckUnits(_settings);
+            _bannerTopID = [.. _settings.BannerTopUnits];
+            _bannerBottomID = [.. _settings.BannerBottomUnits];
+            _interstitialAdUnits = [.. _settings.InterstitialUnits];
+            _rewardedVideoAdUnits = [.. _settings.RewardedVideoUnits];
+            _rewardedRichMediaAdUnits = [.. _settings.RewardedRichMediaUnits];
+            _keywords = _settings.Keywords;
+            _latitude = Exact(_settings.Latitude);
+            _longitude = Exact(_settings.Longitude);
+            _customerId = _settings.CustomerId;
+        }
 
         PrepareStyles(ReferenceWidth, ReferenceHeight);
         Register(_bannerBottomID);
@@ -81,8 +99,7 @@ public sealed class MediationAdsController : Component
     public void RequesRewardedAd()
     {
         foreach (var unit in _rewardedVideoAdUnits)
-            Sdk.RequestRewardedVideo(unit, null, _settings.RewardedKeywords, null, _settings.Latitude,
-                _settings.Longitude, _settings.CustomerId);
+            Sdk.RequestRewardedVideo(unit, null, _keywords, null, _latitude, _longitude, _customerId);
     }
 
     public void ShowRewardedAd(string CallingFrom)
@@ -164,6 +181,43 @@ public sealed class MediationAdsController : Component
         adUnit.Length <= 10 ? adUnit : "Request " + adUnit[..10] + "...";
 
     public static bool IsAdUnitArrayNullOrEmpty(ICollection<string>? units) => units == null || units.Count == 0;
+
+    /// <summary>The unit every request needs first: the SDK is started with it (null when there is none).</summary>
+    public string? FirstUnit()
+    {
+        foreach (var units in new[] { _rewardedVideoAdUnits, _interstitialAdUnits, _bannerBottomID, _bannerTopID })
+            if (units.Length > 0) return units[0];
+        return null;
+    }
+
+    // Each array holds one id issued by the mediation service: 32 lower-case hexadecimal digits, all different.
+    private static void CheckUnits(MediationSettings settings)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var units in new[] { settings.BannerTopUnits, settings.BannerBottomUnits, settings.InterstitialUnits,
+            settings.RewardedVideoUnits, settings.RewardedRichMediaUnits })
+        {
+            foreach (var unit in units)
+            {
+                if (!IsUnitId(unit))
+                    throw new ArgumentException($"Mediation ad unit id '{unit}' must be 32 lower-case hexadecimal digits.");
+                if (!seen.Add(unit))
+                    throw new ArgumentException($"Mediation ad unit id '{unit}' is given for two units; each needs its own.");
+            }
+        }
+    }
+
+    private static bool IsUnitId(string? id)
+    {
+        if (id is not { Length: 32 }) return false;
+        foreach (char c in id)
+            if (c is not (>= '0' and <= '9' or >= 'a' and <= 'f')) return false;
+        return true;
+    }
+
+    // The settings hold single floats; sent as the decimal value written in the file (37.7833, not 37.78329849…).
+    private static double Exact(float value) =>
+        double.Parse(value.ToString("R", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 
     private void Register(string[] units)
     {

@@ -1,10 +1,11 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Moonhop.Engine;
 using Moonhop.Engine.Scenes;
 using Moonhop.Engine.Services.Ads;
 
-namespace Moonhop.Game.Ads;
+namespace Moonhop.Game;
 
 /// <summary>
 /// Hears every mediation SDK event (delivered between frames) on the persistent ad object: keeps
@@ -14,8 +15,6 @@ namespace Moonhop.Game.Ads;
 [ProgramState]
 public sealed class MediationEventListener : Component
 {
-    // Progress store key of the carrot balance.
-    private const string CarrotsKey = "CarrotsScore";
     private const string BossLevel = "Nlevel7";
 
     private MediationAdsController? _demoGUI;
@@ -49,7 +48,7 @@ public sealed class MediationEventListener : Component
             SceneObject.Destroy(this);
             return;
         }
-        _sdk = Runtime.Services.Find<IMediationSdk>() ?? SimulatedAdNetworks.For(Runtime).Mediation;
+        _sdk = AdServices.Mediation(Runtime);
     }
 
     protected override void OnEnable()
@@ -230,15 +229,9 @@ public sealed class MediationEventListener : Component
         Log("OnRewardedVideoClosedEvent: " + adUnitId);
         _demoGUI!.AdDismissed(adUnitId);
         if (!InLevel()) return;
+        if (LevelManager.rewardName is "Avein" or "Pause") return;
         var targets = Targets;
-        string? name = targets?.rewardName;
-        if (name is "Avein" or "Pause") return;
-        if (targets == null)
-        {
-            MissingTargets("release the touch buttons");
-            return;
-        }
-        targets.ReleaseOnScreenControls();
+        if (Reachable(targets, "release of the touch buttons")) targets.ReleaseOnScreenControls();
     }
 
     public void AdFailed(string adUnitId, string action, string error)
@@ -258,42 +251,46 @@ public sealed class MediationEventListener : Component
     private void GrantStep(bool rewardStep)
     {
         var targets = Targets;
-        if (targets == null)
-        {
-            MissingTargets(rewardStep ? "grant the reward" : "start the reward");
-            return;
-        }
-        if (InLevel())
+        if (targets != null && InLevel())
         {
             rewardedScript = targets.FindRewardPanel();
             if (rewardedScript != null) targets.HideRewardOffer(rewardedScript);
         }
-        switch (targets.rewardName)
+        string? name = LevelManager.rewardName;
+        switch (name)
         {
             case "TenCollectibles":
                 if (!rewardStep) break;
-                targets.Score += 10;
-                Runtime.Store.SetInt(CarrotsKey, targets.Score);
+                LevelManager.Score += 10;
+                Runtime.Store.SetInt(ProgressKeys.CarrotsScore, LevelManager.Score);
                 break;
             case "GetShield":
-                if (rewardStep) targets.GrantShield(rewardedScript);
+                if (rewardStep && Reachable(targets, name)) targets.GrantShield(rewardedScript);
                 break;
             case "mainScreenGetShield":
-                if (rewardStep) targets.GrantMainScreenShield();
+                if (rewardStep && Reachable(targets, name)) targets.GrantMainScreenShield();
                 break;
             case "Revive":
-                ReviveGrant(targets);
+                if (Reachable(targets, name)) ReviveGrant(targets);
                 break;
             case "Magnet":
-                targets.SwitchOnMagnet();
+                if (Reachable(targets, name)) targets.SwitchOnMagnet();
                 break;
             case "DoubleJump":
-                targets.SwitchOnDoubleJump();
+                if (Reachable(targets, name)) targets.SwitchOnDoubleJump();
                 break;
             case "LetsFly":
-                targets.SwitchOnFlight();
+                if (Reachable(targets, name)) targets.SwitchOnFlight();
                 break;
         }
+    }
+
+    // A grant whose components are missing is reported, never passed over in silence.
+    private bool Reachable([NotNullWhen(true)] IRewardGrantTargets? targets, string what)
+    {
+        if (targets != null) return true;
+        Runtime.Log.Error("MediationEventListener: cannot grant \"" + what + "\": the level and power-up components are not installed.");
+        return false;
     }
 
     private void ReviveGrant(IRewardGrantTargets targets)
@@ -319,9 +316,6 @@ public sealed class MediationEventListener : Component
     }
 
     private bool InLevel() => Runtime.Scenes.ActiveSceneName.Contains("level", StringComparison.Ordinal);
-
-    private void MissingTargets(string what) =>
-        Runtime.Log.Error("MediationEventListener: could not " + what + ": the level and reward components are not installed.");
 
     private void Log(string line) => Runtime.Log.Log(line);
 }

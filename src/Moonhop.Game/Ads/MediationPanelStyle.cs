@@ -1,4 +1,4 @@
-namespace Moonhop.Game.Ads;
+namespace Moonhop.Game;
 
 /// <summary>Sizes for the developer ad panel's buttons and labels, prepared by the mediation
 /// controller for the screen it starts on.</summary>

@@ -1,7 +1,9 @@
+using System.Globalization;
 using Moonhop.Engine;
 using Moonhop.Engine.Scenes;
+using Moonhop.Engine.Services.Analytics;
 
-namespace Moonhop.Game.Ads;
+namespace Moonhop.Game;
 
 /// <summary>
 /// Class-wide facade over the banner/interstitial network and the video network. One per program:
@@ -11,9 +13,6 @@ namespace Moonhop.Game.Ads;
 [ProgramState]
 public sealed class NetworkAdsManager : Component
 {
-    // Progress store key: events are sent only with the player's analytics consent.
-    private const string AnalyticsKey = "Analytics";
-
     public static NetworkAdsManager? AdsManagerInstance;
     public static NetworkAdsScript? adsScriptInstance;
 
@@ -63,27 +62,19 @@ public sealed class NetworkAdsManager : Component
     public static void ShowVideoAd() => Worker(nameof(ShowVideoAd))?.ShowVideoAd();
 
     public static void Analytics(string NameOfEvent, string para1, object para1Val) =>
-        Send(NameOfEvent, [new(para1, para1Val)]);
+        AnalyticsSender.Run(nameof(NetworkAdsManager), () => AnalyticsSender.SendEngine(NameOfEvent,
+            new AnalyticsParameters().Add(para1, Text(para1Val))));
 
     public static void Analytics(string NameOfEvent, string para1, object para1Val, string para2, object para2Val) =>
-        Send(NameOfEvent, [new(para1, para1Val), new(para2, para2Val)]);
+        AnalyticsSender.Run(nameof(NetworkAdsManager), () => AnalyticsSender.SendEngine(NameOfEvent,
+            new AnalyticsParameters().Add(para1, Text(para1Val)).Add(para2, Text(para2Val))));
 
     public static void Analytics(string NameOfEvent, string para1, object para1Val, string para2, object para2Val,
         string para3, object para3Val) =>
-        Send(NameOfEvent, [new(para1, para1Val), new(para2, para2Val), new(para3, para3Val)]);
+        AnalyticsSender.Run(nameof(NetworkAdsManager), () => AnalyticsSender.SendEngine(NameOfEvent,
+            new AnalyticsParameters().Add(para1, Text(para1Val)).Add(para2, Text(para2Val)).Add(para3, Text(para3Val))));
 
-    private static void Send(string name, KeyValuePair<string, object>[] parameters)
-    {
-        var runtime = Runtime.Current;
-        if (runtime.Store.GetInt(AnalyticsKey) != 1) return;
-        var sink = runtime.Services.Find<ICustomEventSink>();
-        if (sink == null)
-        {
-            runtime.Log.Warning("NetworkAdsManager.Analytics: no analytics service is installed; \"" + name + "\" was not sent.");
-            return;
-        }
-        sink.CustomEvent(name, parameters);
-    }
+    private static string Text(object value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 
     private static NetworkAdsScript? Worker(string operation)
     {

@@ -1,8 +1,9 @@
 using Moonhop.Engine;
 using Moonhop.Engine.Scenes;
+using Moonhop.Engine.Services;
 using Moonhop.Engine.Services.Ads;
 
-namespace Moonhop.Game.Ads;
+namespace Moonhop.Game;
 
 /// <summary>
 /// Worker of <see cref="NetworkAdsManager"/> on the persistent ad object: the top banner and the
@@ -11,8 +12,6 @@ namespace Moonhop.Game.Ads;
 [ProgramState]
 public sealed class NetworkAdsScript : Component
 {
-    // Progress store key (the privacy settings screen writes it).
-    private const string PersonaliseAdsKey = "personaliseAds";
     private const string RewardedPlacement = "rewardedVideo";
 
     // Ids set in the scene; an empty one falls back to the application's ad settings.
@@ -37,26 +36,26 @@ public sealed class NetworkAdsScript : Component
         IsInterstitialLoaded = false;
     }
 
-    private IBannerAdNetwork BannerNetwork =>
-        Runtime.Services.Find<IBannerAdNetwork>() ?? SimulatedAdNetworks.For(Runtime).BannerNetwork;
+    private IBannerAdNetwork BannerNetwork => AdServices.Banner(Runtime);
 
-    private IVideoAdNetwork VideoNetwork =>
-        Runtime.Services.Find<IVideoAdNetwork>() ?? SimulatedAdNetworks.For(Runtime).VideoNetwork;
+    private IVideoAdNetwork VideoNetwork => AdServices.Video(Runtime);
 
-    private AdSettings Settings => AdSettings.For(Runtime);
+    private AdSettings? Settings => AdServices.FindSettings(Runtime);
 
-    private string VideoGameId => Pick(videoNetworkId, Settings.VideoNetworkGameId);
+    private string VideoGameId => Pick(videoNetworkId, Settings?.VideoGameId);
 
-    private string AppId => Pick(NetworkAppIdAndroid, Settings.NetworkAppIdAndroid);
+    private bool VideoTestMode => Settings?.VideoTestMode ?? false;
 
-    private string BannerUnit => Pick(BannerAdIdAndroid, Settings.BannerAdIdAndroid);
+    private string AppId => Pick(NetworkAppIdAndroid, Settings?.Network.AppIdAndroid);
 
-    private string InterstitialUnit => Pick(InterstitialAdIdAndroid, Settings.InterstitialAdIdAndroid);
+    private string BannerUnit => Pick(BannerAdIdAndroid, Settings?.Network.BannerIdAndroid);
+
+    private string InterstitialUnit => Pick(InterstitialAdIdAndroid, Settings?.Network.InterstitialIdAndroid);
 
     protected override void Start()
     {
         BannerNetwork.Initialize(AppId);
-        VideoNetwork.Initialize(VideoGameId, false);
+        VideoNetwork.Initialize(VideoGameId, VideoTestMode);
     }
 
     protected override void OnDestroy()
@@ -140,7 +139,7 @@ public sealed class NetworkAdsScript : Component
     public void LoadVideoAd()
     {
         var video = VideoNetwork;
-        if (!video.IsInitialized) video.Initialize(VideoGameId, false);
+        if (!video.IsInitialized) video.Initialize(VideoGameId, VideoTestMode);
     }
 
     public void ShowVideoAd()
@@ -168,9 +167,10 @@ public sealed class NetworkAdsScript : Component
     private AdRequest BuildRequest()
     {
         var request = new AdRequest();
-        if (Runtime.Store.GetInt(PersonaliseAdsKey) != 1) request.AddExtra("npa", "1");
+        if (Runtime.Store.GetInt(ProgressKeys.personaliseAds) != 1) request.AddExtra("npa", "1");
         return request;
     }
 
-    private static string Pick(string sceneValue, string setting) => string.IsNullOrEmpty(sceneValue) ? setting : sceneValue;
+    // Without a scene value or a setting the id stays empty and the network refuses the request.
+    private static string Pick(string sceneValue, string? setting) => string.IsNullOrEmpty(sceneValue) ? setting ?? "" : sceneValue;
 }

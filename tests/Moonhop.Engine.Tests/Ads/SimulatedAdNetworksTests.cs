@@ -14,7 +14,7 @@ public sealed class SimulatedAdNetworksTests : IDisposable
 
     private SimulatedAdNetworks Hub(float fillRate = 1f, bool noNetwork = false)
     {
-        var ads = SimulatedAdNetworks.Install(_rt, new AdSimulationSettings
+        var ads = SimulatedAdNetworks.Install(_rt, new AdSimulationOptions
         {
             MinDelaySeconds = 1f,
             MaxDelaySeconds = 1f,
@@ -78,7 +78,7 @@ public sealed class SimulatedAdNetworksTests : IDisposable
         var ads = Hub(fillRate);
         ads.Mediation.Initialize(Unit);
         ads.Tick(1f);
-        ads.Settings.NoNetwork = noNetwork;
+        ads.Options.NoNetwork = noNetwork;
         ads.Mediation.RequestRewardedVideo(Unit, null, "k", null, 0, 0, "c");
         ads.Tick(1f);
         Assert.Equal(expected, _events[^1]);
@@ -112,6 +112,21 @@ public sealed class SimulatedAdNetworksTests : IDisposable
 
         Assert.False(ads.IsBlockingGame);
         Assert.Equal(closeEarly ? ["shown", "closed"] : ["shown", "reward", "closed"], _events);
+    }
+
+    [Fact]
+    public void With_auto_close_a_full_window_ad_closes_itself_when_its_countdown_ends()
+    {
+        var ads = ReadyHub();
+        ads.Options.AutoClose = true;
+        ads.Mediation.ShowRewardedVideo(Unit, null);
+        Assert.Equal("Reward in 15", ads.Overlay.CountdownLabel);
+        ads.Tick(14.5f);
+        Assert.Equal("Reward in 1", ads.Overlay.CountdownLabel);
+        ads.Tick(0.5f);
+
+        Assert.False(ads.IsBlockingGame);
+        Assert.Equal(["shown", "reward", "closed"], _events);
     }
 
     [Fact]

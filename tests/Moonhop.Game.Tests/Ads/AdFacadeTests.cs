@@ -1,6 +1,5 @@
 using Moonhop.Engine.Scenes;
 using Moonhop.Engine.Services.Ads;
-using Moonhop.Game.Ads;
 
 namespace Moonhop.Game.Tests.Ads;
 
@@ -44,7 +43,7 @@ public sealed class AdFacadeTests
         NetworkAdsManager.ShowInterstitialAd();
         f.Ads.Tick(0f);
         Assert.False(NetworkAdsScript.IsInterstitialLoaded);
-        f.Advance(f.Ads.Settings.InterstitialSeconds);
+        f.Advance(f.Ads.Options.InterstitialSeconds);
         Assert.True(f.Ads.Close());
         f.Ads.Tick(0f);
 

@@ -3,7 +3,6 @@ using Moonhop.Engine.Scenes;
 using Moonhop.Engine.Services;
 using Moonhop.Engine.Services.Ads;
 using Moonhop.Engine.Storage;
-using Moonhop.Game.Ads;
 
 namespace Moonhop.Game.Tests.Ads;
 
@@ -15,7 +14,9 @@ internal sealed class AdFixture : IDisposable
     {
         if (personaliseAds is { } value) Store.SetInt("personaliseAds", value);
         Rt = new Runtime(new RuntimeOptions { Log = Log, Store = Store });
-        Ads = SimulatedAdNetworks.Install(Rt, new AdSimulationSettings
+        Settings = Settings.Load(ShippedSettings);
+        Rt.Services.Set(Settings);
+        Ads = SimulatedAdNetworks.Install(Rt, new AdSimulationOptions
         {
             MinDelaySeconds = 1f,
             MaxDelaySeconds = 1f,
@@ -26,6 +27,9 @@ internal sealed class AdFixture : IDisposable
 
     public Runtime Rt { get; }
 
+    /// <summary>The settings the game ships with.</summary>
+    public Settings Settings { get; }
+
     public SimulatedAdNetworks Ads { get; }
 
     public MemoryLog Log { get; } = new();
@@ -34,7 +38,17 @@ internal sealed class AdFixture : IDisposable
 
     public List<SceneObject> AdObjects { get; } = new();
 
-    public string RewardedUnit => AdSettings.For(Rt).MediationRewardedVideoUnit;
+    public string RewardedUnit => Settings.Ads.Mediation.RewardedVideoUnits[0];
+
+    private static string ShippedSettings
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Moonhop.slnx"))) return Path.Combine(dir.FullName, Settings.RelativePath);
+            throw new InvalidOperationException("Moonhop.slnx not found above " + AppContext.BaseDirectory);
+        }
+    }
 
     /// <summary>Loads a scene holding both ad objects and runs its first frame.</summary>
     public void Load(string scene)

@@ -1,6 +1,5 @@
 using Moonhop.Engine.Scenes;
 using Moonhop.Engine.Services.Ads;
-using Moonhop.Game.Ads;
 
 namespace Moonhop.Game.Tests.Ads;
 
@@ -119,13 +118,11 @@ public sealed class MediationEventListenerTests
         using var f = new AdFixture();
         var panel = new SceneObject("Panel");
         panel.KeepAcrossLoads();
-        var targets = new RecordingGrantTargets(panel.AddComponent<PanelStub>())
-        {
-            rewardName = rewardName,
-            Score = 5,
-        };
+        var targets = new RecordingGrantTargets(panel.AddComponent<PanelStub>());
         f.Rt.Services.Set<IRewardGrantTargets>(targets);
         f.LoadReady(scene);
+        LevelManager.rewardName = rewardName;
+        LevelManager.Score = 5;
 
         AdsScript.ShowRewardedAd(rewardName ?? "");
         f.Ads.Tick(0f);
@@ -144,7 +141,7 @@ public sealed class MediationEventListenerTests
         Assert.Equal(released ? ["release"] : [], targets.Calls);
 
         bool carrots = rewardName == "TenCollectibles";
-        Assert.Equal(carrots ? 15 : 5, targets.Score);
+        Assert.Equal(carrots ? 15 : 5, LevelManager.Score);
         Assert.Equal(carrots ? 15 : 0, f.Store.GetInt("CarrotsScore"));
     }
 
@@ -153,8 +150,10 @@ public sealed class MediationEventListenerTests
     {
         using var f = new AdFixture();
         f.LoadReady("Nlevel1");
+        LevelManager.rewardName = "Magnet";
         AdsScript.ShowRewardedAd("Magnet");
         f.Ads.Tick(0f);
-        Assert.Contains(f.Log.Lines, l => l.StartsWith("error: MediationEventListener: could not start the reward", StringComparison.Ordinal));
+        Assert.Contains("error: MediationEventListener: cannot grant \"Magnet\": the level and power-up components are not installed.",
+            f.Log.Lines);
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Moonhop.Engine.Scenes;
-using Moonhop.Game.Ads;
 
 namespace Moonhop.Game.Tests.Ads;
 
@@ -15,10 +14,6 @@ internal sealed class RecordingGrantTargets : IRewardGrantTargets
     }
 
     public List<string> Calls { get; } = new();
-
-    public string? rewardName { get; set; }
-
-    public int Score { get; set; }
 
     public Component? FindRewardPanel() => _panel;
 

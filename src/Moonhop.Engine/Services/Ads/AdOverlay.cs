@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Moonhop.Engine.Services.Ads;
 
 /// <summary>
@@ -31,6 +33,12 @@ public sealed class AdOverlay
 
     public bool CloseButtonVisible { get; private set; }
 
+    /// <summary>Whole seconds left, rounded up (0 once the countdown is over).</summary>
+    public int CountdownSeconds { get; private set; }
+
+    /// <summary>"Reward in 12", "Close in 3", "Skip", "Close"…; rebuilt only when the whole second changes.</summary>
+    public string CountdownLabel { get; private set; } = "";
+
     public string Label => SimulatedLabel;
 
     public IReadOnlyList<SimulatedBannerStrip> Banners => _banners;
@@ -48,6 +56,8 @@ public sealed class AdOverlay
         CountdownRemaining = seconds;
         CanCloseEarly = canCloseEarly;
         CloseButtonVisible = canCloseEarly;
+        CountdownSeconds = -1;
+        RefreshLabel();
         _countdownDone = countdownDone;
         _closed = closed;
         _playbackFailed = playbackFailed;
@@ -58,6 +68,7 @@ public sealed class AdOverlay
         if (!IsShowing || CountdownRemaining <= 0f) return;
         CountdownRemaining = Math.Max(0f, CountdownRemaining - dt);
         if (CountdownRemaining <= 0f) FinishCountdown();
+        else RefreshLabel();
     }
 
     internal bool SkipCountdown()
@@ -91,8 +102,20 @@ public sealed class AdOverlay
 
     internal void RemoveBanner(SimulatedBannerStrip strip) => _banners.Remove(strip);
 
+    private void RefreshLabel()
+    {
+        int seconds = (int)MathF.Ceiling(CountdownRemaining);
+        if (seconds == CountdownSeconds) return;
+        CountdownSeconds = seconds;
+        if (seconds <= 0) CountdownLabel = "Close";
+        else if (Kind == AdOverlayKind.RewardedVideo) CountdownLabel = "Reward in " + seconds.ToString(CultureInfo.InvariantCulture);
+        else if (CanCloseEarly) CountdownLabel = "Skip (" + seconds.ToString(CultureInfo.InvariantCulture) + ")";
+        else CountdownLabel = "Close in " + seconds.ToString(CultureInfo.InvariantCulture);
+    }
+
     private void FinishCountdown()
     {
+        RefreshLabel();
         CloseButtonVisible = true;
         var done = _countdownDone;
         _countdownDone = null;
@@ -107,6 +130,8 @@ public sealed class AdOverlay
         Duration = 0f;
         CountdownRemaining = 0f;
         CloseButtonVisible = false;
+        CountdownSeconds = 0;
+        CountdownLabel = "";
         _countdownDone = null;
         _closed = null;
         _playbackFailed = null;

@@ -17,16 +17,16 @@ public sealed class SimulatedAdNetworks
     private readonly List<SimulatedAdLoad> _loads = new();
     private readonly List<SimulatedAdRequest> _requests = new();
 
-    public SimulatedAdNetworks(AdSimulationSettings? settings = null)
+    public SimulatedAdNetworks(AdSimulationOptions? options = null)
     {
-        Settings = settings ?? new AdSimulationSettings();
-        Settings.Validate();
+        Options = options ?? new AdSimulationOptions();
+        Options.Validate();
         BannerNetwork = new SimulatedBannerNetwork(this);
         VideoNetwork = new SimulatedVideoNetwork(this);
         Mediation = new SimulatedMediationSdk(this);
     }
 
-    public AdSimulationSettings Settings { get; }
+    public AdSimulationOptions Options { get; }
 
     public AdOverlay Overlay { get; } = new();
 
@@ -48,9 +48,9 @@ public sealed class SimulatedAdNetworks
     internal AdEventQueue Events { get; } = new();
 
     /// <summary>Registers the simulators as the runtime's ad clients and returns them.</summary>
-    public static SimulatedAdNetworks Install(Runtime runtime, AdSimulationSettings? settings = null)
+    public static SimulatedAdNetworks Install(Runtime runtime, AdSimulationOptions? options = null)
     {
-        var ads = new SimulatedAdNetworks(settings);
+        var ads = new SimulatedAdNetworks(options);
         runtime.Services.Set(ads);
         runtime.Services.Set<IBannerAdNetwork>(ads.BannerNetwork);
         runtime.Services.Set<IVideoAdNetwork>(ads.VideoNetwork);
@@ -58,9 +58,14 @@ public sealed class SimulatedAdNetworks
         return ads;
     }
 
-    /// <summary>The runtime's simulators, installed with default settings if none are yet.</summary>
-    public static SimulatedAdNetworks For(Runtime runtime) =>
-        runtime.Services.Find<SimulatedAdNetworks>() ?? Install(runtime);
+    /// <summary>The runtime's simulators, installed with the settings' simulation values (or the
+    /// defaults) if none are yet.</summary>
+    public static SimulatedAdNetworks For(Runtime runtime)
+    {
+        if (runtime.Services.Find<SimulatedAdNetworks>() is { } installed) return installed;
+        var simulation = AdServices.FindSettings(runtime)?.Simulation;
+        return Install(runtime, simulation == null ? null : AdSimulationOptions.From(simulation));
+    }
 
     /// <summary>Advances requests, expiries and the countdown by real seconds, then delivers queued events.</summary>
     public void Tick(float realDeltaSeconds)
@@ -79,6 +84,7 @@ public sealed class SimulatedAdNetworks
         }
         _loads.RemoveAll(static l => l.IsFinished);
         Overlay.Advance(dt);
+        if (Options.AutoClose && Overlay.CountdownComplete) Overlay.Close();
         Events.Deliver();
     }
 
@@ -137,7 +143,7 @@ public sealed class SimulatedAdNetworks
         return load;
     }
 
-    internal float NextDelay() => Runtime.Current.Random.Range(Settings.MinDelaySeconds, Settings.MaxDelaySeconds);
+    internal float NextDelay() => Runtime.Current.Random.Range(Options.MinDelaySeconds, Options.MaxDelaySeconds);
 
     internal void Consume(SimulatedAdLoad load) => load.State = SimulatedAdLoadState.Consumed;
 
@@ -166,15 +172,15 @@ public sealed class SimulatedAdNetworks
         string? failure;
         if (forcedFill == true) failure = null;
         else if (forcedFill == false) failure = forcedFailure ?? ForcedFailureMessage;
-        else if (Settings.NoNetwork) failure = NoNetworkMessage;
+        else if (Options.NoNetwork) failure = NoNetworkMessage;
         else if (load.Failure != null) failure = load.Failure;
         else if (load.IsSetup) failure = null;
-        else failure = Settings.FillRate >= 1f || Runtime.Current.Random.Value < Settings.FillRate ? null : NoFillMessage;
+        else failure = Options.FillRate >= 1f || Runtime.Current.Random.Value < Options.FillRate ? null : NoFillMessage;
 
         if (failure == null)
         {
             load.State = SimulatedAdLoadState.Ready;
-            load.Remaining = Settings.ExpirySeconds;
+            load.Remaining = Options.ExpirySeconds;
             // Set-up work has nothing to expire.
             if (load.IsSetup) load.State = SimulatedAdLoadState.Consumed;
             load.Loaded?.Invoke(load);

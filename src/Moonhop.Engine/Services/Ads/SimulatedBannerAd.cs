@@ -14,7 +14,7 @@ internal sealed class SimulatedBannerAd : IBannerAd
     {
         _hub = hub;
         _unitId = unitId;
-        _strip = new SimulatedBannerStrip(SimulatedBannerNetwork.NetworkName, unitId, position, hub.Settings.BannerHeight);
+        _strip = new SimulatedBannerStrip(SimulatedBannerNetwork.NetworkName, unitId, position, hub.Options.BannerHeight);
         hub.Overlay.AddBanner(_strip);
     }
 

@@ -46,7 +46,7 @@ internal sealed class SimulatedInterstitialAd : IInterstitialAd
         if (!IsLoaded() || _hub.Overlay.IsShowing) return;
         _hub.Consume(_load!);
         _hub.Overlay.Begin(AdOverlayKind.Interstitial, SimulatedBannerNetwork.NetworkName, _unitId,
-            _hub.Settings.InterstitialSeconds, canCloseEarly: false, countdownDone: null,
+            _hub.Options.InterstitialSeconds, canCloseEarly: false, countdownDone: null,
             closed: _ => RaiseClosed(), playbackFailed: RaiseClosed);
         _hub.Events.Enqueue(() => { if (!_destroyed) Opening?.Invoke(); });
     }

@@ -111,7 +111,7 @@ public sealed class SimulatedMediationSdk : IMediationSdk
         _rewarded.TryGetValue(adUnitId ?? "", out var load) && load.IsReady;
 
     public IReadOnlyList<MediationReward> GetAvailableRewards(string adUnitId) =>
-        HasRewardedVideo(adUnitId) ? [new MediationReward(_hub.Settings.RewardLabel, _hub.Settings.RewardAmount)] : [];
+        HasRewardedVideo(adUnitId) ? [new MediationReward(_hub.Options.RewardLabel, _hub.Options.RewardAmount)] : [];
 
     public void ShowRewardedVideo(string adUnitId, string? customData)
     {
@@ -125,9 +125,9 @@ public sealed class SimulatedMediationSdk : IMediationSdk
         LastCustomData = customData;
         _hub.Consume(_rewarded[unit]);
         _rewarded.Remove(unit);
-        string label = _hub.Settings.RewardLabel;
-        float amount = _hub.Settings.RewardAmount;
-        _hub.Overlay.Begin(AdOverlayKind.RewardedVideo, NetworkName, unit, _hub.Settings.RewardedVideoSeconds,
+        string label = _hub.Options.RewardLabel;
+        float amount = _hub.Options.RewardAmount;
+        _hub.Overlay.Begin(AdOverlayKind.RewardedVideo, NetworkName, unit, _hub.Options.RewardedVideoSeconds,
             canCloseEarly: true,
             countdownDone: () => Raise(() => RewardedVideoReceivedReward?.Invoke(unit, label, amount)),
             closed: _ => Raise(() => RewardedVideoClosed?.Invoke(unit)),
@@ -170,7 +170,7 @@ public sealed class SimulatedMediationSdk : IMediationSdk
         }
         _hub.Consume(load);
         _interstitials.Remove(unit);
-        _hub.Overlay.Begin(AdOverlayKind.Interstitial, NetworkName, unit, _hub.Settings.InterstitialSeconds,
+        _hub.Overlay.Begin(AdOverlayKind.Interstitial, NetworkName, unit, _hub.Options.InterstitialSeconds,
             canCloseEarly: false, countdownDone: null,
             closed: _ => Raise(() => InterstitialDismissed?.Invoke(unit)),
             playbackFailed: () => Raise(() => InterstitialDismissed?.Invoke(unit)));
@@ -184,9 +184,9 @@ public sealed class SimulatedMediationSdk : IMediationSdk
         string unit = adUnitId ?? "";
         DestroyBanner(unit);
         _hub.Record(new SimulatedAdRequest(SimulatedAdKind.MediationBanner, unit));
-        var strip = new SimulatedBannerStrip(NetworkName, unit, position, _hub.Settings.BannerHeight);
+        var strip = new SimulatedBannerStrip(NetworkName, unit, position, _hub.Options.BannerHeight);
         _hub.Overlay.AddBanner(strip);
-        float height = _hub.Settings.BannerHeight;
+        float height = _hub.Options.BannerHeight;
         var load = _hub.StartLoad(new SimulatedAdLoad(SimulatedAdKind.MediationBanner, unit, _hub.NextDelay())
         {
             Failure = FailureFor(unit),

@@ -71,7 +71,7 @@ public sealed class SimulatedVideoNetwork : IVideoAdNetwork
         _hub.Consume(_placements[placement]!);
         bool rewarded = placement == RewardedPlacement;
         _hub.Overlay.Begin(rewarded ? AdOverlayKind.RewardedVideo : AdOverlayKind.Video, NetworkName, placement,
-            rewarded ? _hub.Settings.RewardedVideoSeconds : _hub.Settings.VideoSeconds, canCloseEarly: true,
+            rewarded ? _hub.Options.RewardedVideoSeconds : _hub.Options.VideoSeconds, canCloseEarly: true,
             countdownDone: null,
             closed: completed =>
             {

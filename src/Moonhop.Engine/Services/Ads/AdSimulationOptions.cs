@@ -4,11 +4,21 @@ namespace Moonhop.Engine.Services.Ads;
 
 /// <summary>
 /// How the simulated ad networks behave: request delay, fill rate, expiry, a no-network switch and
-/// the length of full-window ads. Read when the simulators are created; the developer ad panel may
-/// change it while the program runs.
+/// the length of full-window ads. Taken from the settings when the simulators are created; the
+/// developer ad panel may change it while the program runs (read at each request and tick).
 /// </summary>
-public sealed class AdSimulationSettings
+public sealed class AdSimulationOptions
 {
+    /// <summary>The settings file's simulation values; the rest keep their defaults.</summary>
+    public static AdSimulationOptions From(AdSimulationSettings settings) => new()
+    {
+        MinDelaySeconds = settings.MinDelaySeconds,
+        MaxDelaySeconds = settings.MaxDelaySeconds,
+        FillRate = settings.FillRate,
+        ExpirySeconds = settings.ExpirySeconds,
+        NoNetwork = settings.NoNetwork,
+    };
+
     /// <summary>Shortest time, in real seconds, between a request and its answer.</summary>
     public float MinDelaySeconds { get; set; } = 0.5f;
 
@@ -33,6 +43,10 @@ public sealed class AdSimulationSettings
     /// <summary>Length of a rewarded video; the reward comes when it has played this long.</summary>
     public float RewardedVideoSeconds { get; set; } = 15f;
 
+    /// <summary>Full-window ads close themselves when their countdown ends (headless runs and replays,
+    /// where nobody presses the close button).</summary>
+    public bool AutoClose { get; set; }
+
     /// <summary>Height of a banner strip in pixels.</summary>
     public float BannerHeight { get; set; } = 50f;
 
@@ -51,13 +65,13 @@ public sealed class AdSimulationSettings
         Require(VideoSeconds > 0f, nameof(VideoSeconds), VideoSeconds, "must be positive");
         Require(RewardedVideoSeconds > 0f, nameof(RewardedVideoSeconds), RewardedVideoSeconds, "must be positive");
         Require(BannerHeight > 0f, nameof(BannerHeight), BannerHeight, "must be positive");
-        if (string.IsNullOrEmpty(RewardLabel)) throw new ArgumentException("Ad simulation setting RewardLabel must not be empty.");
+        if (string.IsNullOrEmpty(RewardLabel)) throw new ArgumentException("Ad simulation option RewardLabel must not be empty.");
     }
 
     private static void Require(bool ok, string name, float value, string rule)
     {
         if (!ok)
             throw new ArgumentException(
-                $"Ad simulation setting {name} = {value.ToString(CultureInfo.InvariantCulture)} {rule}.");
+                $"Ad simulation option {name} = {value.ToString(CultureInfo.InvariantCulture)} {rule}.");
     }
 }
