@@ -107,14 +107,15 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         _bodies.Remove(body);
         // Colliders that stay switched on fall back to a body above, or become static.
         foreach (var c in _colliderScratch)
-            if (c.IsActiveAndEnabled && !c.Object.IsBeingDestroyed) Bind(c);
+            if (c.IsRegistered && c.IsActiveAndEnabled && !c.Object.IsBeingDestroyed) Bind(c);
         _colliderScratch.Clear();
     }
 
     internal void AddCollider(Collider2D collider)
     {
-        if (collider.IsBound) return;
+        if (collider.IsRegistered) return;
         if (collider.Id == 0) collider.Id = ++_nextColliderId;
+        collider.IsRegistered = true;
         _colliders.Add(collider);
         collider.Transform.Moved += collider.MovedHandler;
         Bind(collider);
@@ -122,7 +123,8 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
 
     internal void RemoveCollider(Collider2D collider)
     {
-        if (!collider.IsBound) return;
+        if (!collider.IsRegistered) return;
+        collider.IsRegistered = false;
         collider.Transform.Moved -= collider.MovedHandler;
         Unbind(collider);
         _colliders.Remove(collider);
@@ -233,7 +235,8 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     {
         if (!collider.IsBound) return;
         var t = collider.Transform;
-        bool rescaled = t.LossyScale != collider.SyncedScale;
+        // A new scale, or a half turn about the vertical axis, changes the shape itself.
+        bool rescaled = t.LossyScale != collider.SyncedScale || IsMirrored(t) != collider.SyncedMirrored;
         if (collider.OwnBody != null && !rescaled)
         {
             TeleportStatic(collider);
@@ -241,6 +244,12 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         }
         // A collider placed or scaled differently on its body gets its shape rebuilt in the body's frame.
         if (rescaled || (collider.Body != null && collider.Body.Object != collider.Object)) Rebind(collider);
+    }
+
+    internal static bool IsMirrored(Transform t)
+    {
+        var m = t.World;
+        return m.M11 * m.M22 - m.M12 * m.M21 < 0f;
     }
 
     private static void Teleport(Body2D body)
@@ -295,6 +304,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            if (!c.IsBound) continue;
             if (c.Object.Parent != c.BoundParent)
             {
                 Rebind(c);

@@ -223,6 +223,24 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void Turning_an_object_about_its_vertical_axis_mirrors_its_colliders()
+    {
+        using var rt = PhysicsScene.NewRuntime();
+        var enemy = new SceneObject("Enemy");
+        enemy.Add<Body2D>().BodyType = BodyType2D.Kinematic;
+        enemy.Add<BoxCollider2D>().Offset = new Vector2(1f, 0f);
+        Assert.True(Physics2D.Raycast(new Vector2(1f, 5f), -Vector2.UnitY, 10f, out _));
+
+        enemy.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        rt.Step();
+
+        Assert.False(Physics2D.Raycast(new Vector2(1f, 5f), -Vector2.UnitY, 10f, out _));
+        Assert.True(Physics2D.Raycast(new Vector2(-1f, 5f), -Vector2.UnitY, 10f, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.Equal(new Vector3(0f, 180f, 0f), enemy.Transform.EulerAngles);
+    }
+
+    [Fact]
     public void Bad_values_are_refused_clearly()
     {
         using var rt = PhysicsScene.NewRuntime();

@@ -65,7 +65,7 @@ public class RaycastTests
         Volume("Far", new Vector3(0.2f, 0f, 5f), 5);
         var ray = new Ray3D(new Vector3(0f, 0f, -10f), new Vector3(0f, 0f, 1f));
 
-        bool found = Physics2D.Raycast3D(ray, 100f, mask, out var hit);
+        bool found = Physics3D.Raycast(ray, 100f, mask, out var hit);
 
         Assert.Equal(expected != null, found);
         if (expected == null) return;

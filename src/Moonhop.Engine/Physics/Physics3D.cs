@@ -1,0 +1,9 @@
+namespace Moonhop.Engine.Physics;
+
+/// <summary>Ray casts against the running program's 3D box volumes, for pointer picking in any phase.</summary>
+public static class Physics3D
+{
+    /// <inheritdoc cref="PhysicsWorld.Raycast3D"/>
+    public static bool Raycast(Ray3D ray, float maxDistance, int layerMask, out RaycastHit3D hit) =>
+        Runtime.Current.PhysicsWorld.Raycast3D(ray, maxDistance, layerMask, out hit);
+}
