@@ -1,5 +1,7 @@
 using Moonhop.Engine;
+using Moonhop.Engine.Audio;
 using Moonhop.Engine.Scenes;
+using Moonhop.Engine.UI;
 
 namespace Moonhop.Game;
 
@@ -10,5 +12,24 @@ public class RewardOnWatchingAds : Component
     /// <summary>The double-jump power is on; read by every jump press.</summary>
     public static bool doublejmpCheck;
 
-    public static void ResetProgramState() => doublejmpCheck = false;
+    /// <summary>The rewarded shield is on.</summary>
+    public static bool powerOnBool_rewarded;
+
+    public static void ResetProgramState()
+    {
+        doublejmpCheck = false;
+        powerOnBool_rewarded = false;
+    }
+
+    /// <summary>The power-up buttons; all are off while any power runs.</summary>
+    public UIButton[] allBtnsOnScreen = [];
+
+    /// <summary>Source of the level's button clicks.</summary>
+    public AudioSource? btnClickSrc;
+
+    /// <summary>The click played on <see cref="btnClickSrc"/> while effect sounds are on.</summary>
+    public AudioClip? btnClickClip;
+
+    /// <summary>The level's music source; muted while the game is paused.</summary>
+    public AudioSource? audioSrcbg;
 }
