@@ -247,7 +247,12 @@ public class LevelManager : Component
 
         _rewardPanel = GetComponent<RewardOnWatchingAds>();
         ninjaScript ??= SceneObject.FindWithTag("Player")?.GetComponent<NinjaMovementScript>();
-        if (_scene == "Nlevel3" && Player is { } player) hammerCounterTxt?.SetInteger(player.hammerCounter);
+        if (_scene == "Nlevel3" && Player is { } player)
+        {
+            // The one level with hammers to throw; the shared interface keeps the counter hidden elsewhere.
+            HammerTxtPpanel?.SetActive(true);
+            hammerCounterTxt?.SetInteger(player.hammerCounter);
+        }
 
         currentLvlCollectedCarrrots = 0;
         currentLvlKilledEnemies = 0;
@@ -606,8 +611,8 @@ public class LevelManager : Component
 
     private void ClickSound()
     {
-        if (!ModeScreen.SoundCheck || _rewardPanel?.btnClickSrc is not { } source) return;
-        source.PlayOneShot(_rewardPanel.btnClickClip);
+        if (!ModeScreen.SoundCheck || _rewardPanel is not { btnClickSrc: { } source, btnClickClip: { } clip }) return;
+        source.PlayOneShot(clip);
     }
 
     private static bool IsActive(SceneObject? obj) => obj is { IsDestroyed: false, ActiveSelf: true };
