@@ -64,4 +64,20 @@ public sealed class OutcomeScreenTests : IDisposable
         Assert.False(_level.Shows("Loading"));
         Assert.False(_level.Manager.isGameOver);
     }
+
+    [Theory]
+    [InlineData(null, "Nlevel1")] // no level has failed in this run: the first night level
+    [InlineData("Dlevel2", "Dlevel2")]
+    public void A_restart_after_the_interstitial_reloads_the_failed_level_with_three_lives(string? failed, string loaded)
+    {
+        _level.Load("Dlevel1");
+        LevelManager.restart = failed;
+        LevelManager.lives = 0;
+
+        _level.Ui("MissionFail").GetComponent<Gameover>()!.HandleOnInterstitialClosed();
+        _level.Rt.Step();
+
+        Assert.Equal(loaded, _level.Scene);
+        Assert.Equal(LevelManager.StartLives, LevelManager.lives);
+    }
 }
