@@ -34,7 +34,7 @@ public static class PhysicsBench
         long allocated = 0;
         for (int round = 0; round < 2; round++)
         {
-            var (t, bytes) = RunEngine();
+            var (t, bytes) = RunEngine(listeners: false);
             ours = Math.Min(ours, t);
             allocated = round == 0 ? bytes : Math.Min(allocated, bytes);
             bare = Math.Min(bare, RunBare());
@@ -43,9 +43,11 @@ public static class PhysicsBench
         Console.WriteLine(string.Format(c, "physics: {0} bodies on tile terrain, {1} steps", Bodies, Steps));
         Console.WriteLine(string.Format(c, "physics: engine {0:F1} ms, bare library {1:F1} ms, ratio {2:F2} (goal <= 1.3)", ours, bare, ours / bare));
         Console.WriteLine(string.Format(c, "physics: allocated per step after warm-up {0:F1} bytes (goal 0)", (double)allocated / Steps));
+        var (withReports, reportBytes) = RunEngine(listeners: true);
+        Console.WriteLine(string.Format(c, "physics: with contact callbacks on every body {0:F1} ms, allocated per step {1:F1} bytes (goal 0)", withReports, (double)reportBytes / Steps));
     }
 
-    private static (double Milliseconds, long Bytes) RunEngine()
+    private static (double Milliseconds, long Bytes) RunEngine(bool listeners)
     {
         using var rt = new Runtime(new RuntimeOptions { Gravity = new Vector2(0f, -9.81f), FixedStep = Step });
         var terrain = new SceneObject("Terrain");
@@ -59,6 +61,7 @@ public static class PhysicsBench
             obj.Transform.Position = new Vector3(p, 0f);
             obj.AddComponent<Body2D>();
             obj.AddComponent<BoxCollider2D>().Size = new Vector2(BoxSize);
+            if (listeners) obj.AddComponent<ContactCounter>();
         }
 
         rt.Step(WarmUpSteps);

@@ -8,7 +8,9 @@ namespace Moonhop.Engine.Physics;
 /// <summary>
 /// A physics body: the colliders on its object and on children without a nearer body move with it.
 /// The fixed step moves it after every <c>FixedUpdate</c> and writes the result to the transform;
-/// setting the transform moves the body (see <see cref="PhysicsWorld"/> for the rules).
+/// setting the transform moves the body (see <see cref="PhysicsWorld"/> for the rules). Kinematic
+/// and static bodies never touch each other, triggers included: whatever must meet terrain or a
+/// kinematic body while moving needs a dynamic body (gravity scale 0 to float).
 /// </summary>
 public sealed class Body2D : Component
 {
@@ -31,6 +33,7 @@ public sealed class Body2D : Component
     // Transform pose last read back after the body moved it; a difference means code moved the object.
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
+    internal SceneObject? SyncedParent;
     internal float SyncedAngle;
     internal nkast.Aether.Physics2D.Common.Vector2 SyncedNativePosition;
     private Action<Transform>? _movedHandler;
@@ -52,8 +55,15 @@ public sealed class Body2D : Component
         {
             if (_bodyType == value) return;
             _bodyType = value;
-            HasKinematicTarget = false;
             if (Native == null) return;
+            if (HasKinematicTarget)
+            {
+                // The move written this step still lands, as a teleport.
+                HasKinematicTarget = false;
+                Native.SetTransform(KinematicTarget.ToAether(), KinematicTargetAngle);
+                SyncedAngle = KinematicTargetAngle;
+                SyncedNativePosition = Native.Position;
+            }
             Native.BodyType = ToAether(value);
             ApplySettings();
             Native.Awake = true;
@@ -285,6 +295,7 @@ public sealed class Body2D : Component
     {
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
+        SyncedParent = Object.Parent;
     }
 
     internal static ABodyType ToAether(BodyType2D type) => type switch

@@ -307,7 +307,10 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
             if (!c.IsBound) continue;
             if (c.Object.Parent != c.BoundParent)
             {
-                Rebind(c);
+                // A collider on its own body's object moves with that body wherever it hangs;
+                // anything else may now belong to another body or sit elsewhere on its body.
+                if (c.Body != null && c.Body.Object == c.Object) c.BoundParent = c.Object.Parent;
+                else Rebind(c);
                 continue;
             }
             if (c.OwnBody == null) continue;
@@ -327,7 +330,8 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         var t = body.Transform;
         // A parent that moved (or a re-parenting) carries the body along; code moving the body itself
         // was already seen through the transform.
-        if (t.Parent != null && !body.HasKinematicTarget && (t.Position != body.SyncedPosition || t.Rotation != body.SyncedRotation)) Teleport(body);
+        if ((t.Parent != null || body.SyncedParent != null) && !body.HasKinematicTarget
+            && (t.Position != body.SyncedPosition || t.Rotation != body.SyncedRotation)) Teleport(body);
         var type = body.BodyType;
         if (type == BodyType2D.Static) return;
 
@@ -409,6 +413,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
             // A root transform reads back exactly what was written; no need to build its matrix here.
             body.SyncedPosition = written;
             body.SyncedRotation = rotation;
+            body.SyncedParent = null;
         }
         else
         {
@@ -698,9 +703,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     public bool Raycast3D(Ray3D ray, float maxDistance, int layerMask, out RaycastHit3D hit)
     {
         hit = default;
-        float dirLength = ray.Direction.Length();
-        if (!(dirLength > 0f) || float.IsInfinity(dirLength)) throw new ArgumentException("A ray needs a finite, non-zero direction.", nameof(ray));
-        var dir = ray.Direction / dirLength;
+        var dir = UnitDirection(ray);
         float best = maxDistance;
         bool found = false;
         foreach (var box in _boxes3D)
@@ -714,7 +717,31 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         return found;
     }
 
-    public void Dispose()
+    /// <summary>Every enabled 3D box on the masked layers that the ray meets within <paramref name="maxDistance"/>, nearest first.</summary>
+    public int RaycastAll3D(Ray3D ray, float maxDistance, int layerMask, List<RaycastHit3D> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        var dir = UnitDirection(ray);
+        foreach (var box in _boxes3D)
+        {
+            if (!box.IsActiveAndEnabled || (layerMask & (1 << (box.Layer & 31))) == 0) continue;
+            if (!box.Intersect(ray.Origin, dir, out float distance, out var normal) || distance > maxDistance) continue;
+            int at = results.Count;
+            while (at > 0 && results[at - 1].Distance > distance) at--;
+            results.Insert(at, new RaycastHit3D(ray.Origin + dir * distance, normal, distance, box));
+        }
+        return results.Count;
+    }
+
+    private static Vector3 UnitDirection(Ray3D ray)
+    {
+        float length = ray.Direction.Length();
+        if (!(length > 0f) || float.IsInfinity(length)) throw new ArgumentException("A ray needs a finite, non-zero direction.", nameof(ray));
+        return ray.Direction / length;
+    }
+
+    void IDisposable.Dispose()
     {
         _world.Clear();
         _pairs.Clear();

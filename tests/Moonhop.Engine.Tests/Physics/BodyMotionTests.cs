@@ -150,8 +150,12 @@ public class BodyMotionTests
         Assert.True(enemy.Transform.Position.Y < 2f);
     }
 
-    [Fact]
-    public void Body_reparented_keeps_its_world_position_and_goes_on_falling()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void Body_reparented_goes_on_falling_from_where_the_hierarchy_puts_it(bool keepWorld, bool toRoot)
     {
         using var rt = PhysicsScene.NewRuntime();
         var a = new SceneObject("A");
@@ -161,15 +165,19 @@ public class BodyMotionTests
         var ball = PhysicsScene.Box("Ball", new Vector2(11f, 20f), Vector2.One, BodyType2D.Dynamic, a);
         rt.Step(10);
         var before = ball.Transform.Position;
+        var local = ball.Transform.LocalPosition;
         float vy = ball.Body().Velocity.Y;
 
-        ball.SetParent(b);
-        Assert.Equal(before.X, ball.Transform.Position.X, 4);
-        Assert.Equal(before.Y, ball.Transform.Position.Y, 4);
+        ball.SetParent(toRoot ? null : b, keepWorld);
+        var expected = keepWorld ? before : local + (toRoot ? Vector3.Zero : b.Transform.Position);
+        Assert.Equal(expected.X, ball.Transform.Position.X, 4);
+        Assert.Equal(expected.Y, ball.Transform.Position.Y, 4);
         rt.Step();
+
+        Assert.Equal(expected.X, ball.Body().Position.X, 4);
+        Assert.True(ball.Body().Position.Y < expected.Y, "still falling");
         Assert.True(ball.Body().Velocity.Y < vy, "still accelerating downwards");
-        Assert.Equal(before.X, ball.Transform.Position.X, 4);
-        Assert.True(ball.Transform.Position.Y < before.Y);
+        Assert.Equal(ball.Body().Position.Y, ball.Transform.Position.Y, 4);
     }
 
     [Fact]

@@ -72,6 +72,10 @@ public class RaycastTests
         Assert.Equal(expected, hit.Object.Name);
         Assert.Equal(expected == "Near" ? 9f : 14f, hit.Distance, 3);
         Assert.Equal(-1f, hit.Normal.Z, 3);
+        var all = new List<RaycastHit3D>();
+        Physics3D.RaycastAll(ray, 100f, mask, all);
+        Assert.Equal(expected, all[0].Object.Name);
+        Assert.Equal(BitOperations.PopCount((uint)mask), all.Count);
     }
 
     private static void Volume(string name, Vector3 position, int layer)
