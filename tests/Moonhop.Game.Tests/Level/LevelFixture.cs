@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Moonhop.Engine;
+using Moonhop.Engine.Audio;
 using Moonhop.Engine.Input;
 using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Scenes;
@@ -36,6 +37,8 @@ internal sealed class LevelFixture : IDisposable
 
         Rt = new Runtime(new RuntimeOptions { Input = Pointer, Store = Store, Log = Log, CrashLog = Log, Device = Device, Gravity = new Vector2(0f, -25f) });
         SpriteAssetResolver.Install(Rt, SpriteLibrary.Load(Path.Combine(Content, "art")));
+        ClipLibrary.Load(Path.Combine(Content, "audio"), synthesise: false).Install(Rt);
+        Rt.Services.Set<IAudioBackend>(Audio);
         Rt.Services.Set<IAnalyticsSdk>(Sent);
         Rt.Services.Set<IEngineAnalytics>(Sent);
         Rt.Scenes.AddSource(new SceneFileSource(_folder));
@@ -52,6 +55,8 @@ internal sealed class LevelFixture : IDisposable
     public HeadlessDevice Device { get; } = new();
 
     public AnalyticsRecorder Sent { get; } = new();
+
+    public RecordingAudioBackend Audio { get; } = new();
 
     public LevelManager Manager => Find(EndPath).GetComponent<LevelManager>()!;
 

@@ -1,3 +1,4 @@
+using Moonhop.Engine.Audio;
 using Moonhop.Engine.Services.Analytics;
 using Moonhop.Engine.UI;
 
@@ -188,6 +189,7 @@ public sealed class LevelManagerTests : IDisposable
             states);
         Assert.Equal(["Status_casual_0", "Level0", "Status_casual_0", "Level0", "Status_casual_0", "Level0"],
             _level.Events(AnalyticsService.Sdk).Skip(2)); // after the two level-start events
+        Assert.Equal(3, _level.Audio.Commands.Count(c => c.Kind == AudioCommandKind.PlayOneShot && c.Clip?.Name == "click"));
         Assert.Equal(["GamePause", "GameResume", "GamePause"],
             _level.Sent.Events(AnalyticsService.Engine).Select(e => e.Parameters["Pause"] ?? e.Parameters["Resume"]).OfType<string>());
     }
