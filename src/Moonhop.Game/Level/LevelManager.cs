@@ -568,9 +568,6 @@ public class LevelManager : Component
         }
     }
 
-    /// <summary>True while the level runs; false while the pause menu holds it.</summary>
-    public bool IsRunning => pauseStatus == 1;
-
     private void SetPauseImage(Sprite? sprite)
     {
         var image = btnPaause?.TargetGraphic as UIImage ?? btnPaause?.GetComponent<UIImage>();
