@@ -1,4 +1,5 @@
 using Moonhop.Engine;
+using Moonhop.Engine.Audio;
 using Moonhop.Engine.Scenes;
 using Moonhop.Engine.UI;
 
@@ -11,8 +12,24 @@ public class RewardOnWatchingAds : Component
     /// <summary>The double-jump power is on; read by every jump press.</summary>
     public static bool doublejmpCheck;
 
-    public static void ResetProgramState() => doublejmpCheck = false;
+    /// <summary>The rewarded shield is on.</summary>
+    public static bool powerOnBool_rewarded;
 
-    /// <summary>The panel's reward buttons, locked while a power runs.</summary>
-    public List<UIButton> allBtnsOnScreen = [];
+    public static void ResetProgramState()
+    {
+        doublejmpCheck = false;
+        powerOnBool_rewarded = false;
+    }
+
+    /// <summary>The power-up buttons; all are off while any power runs.</summary>
+    public UIButton[] allBtnsOnScreen = [];
+
+    /// <summary>Source of the level's button clicks.</summary>
+    public AudioSource? btnClickSrc;
+
+    /// <summary>The click played on <see cref="btnClickSrc"/> while effect sounds are on.</summary>
+    public AudioClip? btnClickClip;
+
+    /// <summary>The level's music source; muted while the game is paused.</summary>
+    public AudioSource? audioSrcbg;
 }
