@@ -25,7 +25,7 @@ public static class Program
         }
         try
         {
-            if (options.Check) return ContentCheck.Run(GameHost.DefaultContentDir);
+            if (options.Check) return ContentCheck.Run(options.CheckDir ?? GameHost.DefaultContentDir);
             if (options.Headless) return HeadlessRunner.Run(options);
             using var game = new MoonhopGame(options);
             game.Run();

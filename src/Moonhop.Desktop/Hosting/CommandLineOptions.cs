@@ -18,7 +18,8 @@ public sealed class CommandLineOptions
           --record FILE            write every frame's input to FILE
           --replay FILE            play the input recorded in FILE
           --window-size WxH        open the window at this size (default 1280x720)
-          --check                  validate every scene and template, then quit
+          --check [CONTENT-DIR]    validate every scene and template (of the program's
+                                   content, or of CONTENT-DIR), then quit
           --help                   show this help
         """;
 
@@ -46,6 +47,9 @@ public sealed class CommandLineOptions
 
     public bool Check { get; private set; }
 
+    /// <summary>The content folder --check validates, when not the program's own.</summary>
+    public string? CheckDir { get; private set; }
+
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> naming the bad one.</summary>
@@ -67,7 +71,10 @@ public sealed class CommandLineOptions
                 case "--record": o.Record = Value(args, ref i); break;
                 case "--replay": o.Replay = Value(args, ref i); break;
                 case "--window-size": (o.WindowWidth, o.WindowHeight) = ParseSize(Value(args, ref i)); break;
-                case "--check": o.Check = true; break;
+                case "--check":
+                    o.Check = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.CheckDir = args[++i];
+                    break;
                 case "--help" or "-h" or "-?": o.Help = true; break;
                 default: throw new FormatException($"Unknown option '{arg}'.");
             }
