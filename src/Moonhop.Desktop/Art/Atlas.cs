@@ -1,0 +1,74 @@
+using SkiaSharp;
+
+namespace Moonhop.Desktop.Art;
+
+/// <summary>
+/// The baked texture atlas: RGBA pixels with premultiplied alpha, one region per sprite id and one
+/// per glyph of each font face. Built once at start-up by <see cref="AtlasBuilder"/>; the renderer
+/// uploads <see cref="Pixels"/> as one texture and draws from the regions.
+/// </summary>
+public sealed class Atlas
+{
+    internal Atlas(int width, int height, byte[] pixels, float pixelsPerUnit, string key,
+        string[] spriteNames, AtlasRect[] spriteRegions, FontFace[] faces, AtlasGlyph[] glyphs, bool fromCache)
+    {
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+        PixelsPerUnit = pixelsPerUnit;
+        Key = key;
+        SpriteNames = spriteNames;
+        SpriteRegions = spriteRegions;
+        Faces = faces;
+        Glyphs = glyphs;
+        FromCache = fromCache;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Width × Height × 4 bytes, rows top to bottom, R G B A, colour premultiplied by alpha.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Pixels per world unit the sprites were baked at (lower than asked if they did not fit).</summary>
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Hash of every source and setting the atlas was baked from.</summary>
+    public string Key { get; }
+
+    /// <summary>Sprite names by id, as the library had them when baked.</summary>
+    public IReadOnlyList<string> SpriteNames { get; }
+
+    /// <summary>Regions by sprite id.</summary>
+    public IReadOnlyList<AtlasRect> SpriteRegions { get; }
+
+    public IReadOnlyList<FontFace> Faces { get; }
+
+    public IReadOnlyList<AtlasGlyph> Glyphs { get; }
+
+    /// <summary>True when the atlas was read from the cache instead of rendered.</summary>
+    public bool FromCache { get; }
+
+    public AtlasRect GetRegion(int spriteId) => SpriteRegions[spriteId];
+
+    /// <summary>Writes the atlas as a PNG (for looking at it; the cache does not use this).</summary>
+    public void SavePng(string path)
+    {
+        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap();
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(Pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
+        {
+            bitmap.InstallPixels(info, handle.AddrOfPinnedObject(), info.RowBytes);
+            using var image = SKImage.FromBitmap(bitmap);
+            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+            using var file = File.Create(path);
+            data.SaveTo(file);
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
+}
