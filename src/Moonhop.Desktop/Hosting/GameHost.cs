@@ -2,6 +2,7 @@ using Moonhop.Desktop.Input;
 using Moonhop.Desktop.Showcase;
 using Moonhop.Engine;
 using Moonhop.Engine.Input;
+using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Services;
 using Moonhop.Engine.Storage;
 
@@ -65,6 +66,9 @@ public sealed class GameHost : IDisposable
         });
         try
         {
+            string art = Path.Combine(contentDir, "art");
+            if (Directory.Exists(art)) runtime.Services.Set(SpriteLibrary.Load(art));
+            runtime.Services.Set(FontMetrics.Load(Path.Combine(contentDir, "font", "glyphs.json")));
             runtime.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
             string scene = options.Scene ?? recording?.Scene ?? DefaultScene;
             if (!runtime.Scenes.Exists(scene))
