@@ -84,6 +84,10 @@ public sealed class Runtime : IDisposable
     /// <summary>Raised after every fixed step's physics and contact reports (systems that follow bodies hook in here).</summary>
     public event Action? AfterFixedStep;
 
+    /// <summary>Raised each frame after the input snapshot, scene load and starts, before the fixed
+    /// steps (the UI sends its pointer events here, so a press reaches the game in the same frame).</summary>
+    public event Action? InputReady;
+
     internal bool IsConstructing => _constructionDepth > 0;
 
     /// <summary>Runs one frame: input, scene load, starts, fixed steps, updates, due calls and
@@ -95,6 +99,11 @@ public sealed class Runtime : IDisposable
         Input.BeginFrame();
         Scenes.ApplyPendingLoad();
         Components.RunPendingStarts();
+        if (InputReady != null)
+        {
+            InputReady();
+            Components.RunPendingStarts();
+        }
 
         RunFixedSteps();
 

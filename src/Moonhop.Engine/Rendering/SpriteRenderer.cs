@@ -1,0 +1,49 @@
+namespace Moonhop.Engine.Rendering;
+
+/// <summary>
+/// Draws one sprite at its object's place (after the frame, in <see cref="RenderRegistry"/> order):
+/// colour, flips, and a 180° turn about the vertical axis drawn as a mirror (see <see cref="Pose2D"/>).
+/// </summary>
+public sealed class SpriteRenderer : Renderer2D
+{
+    private Material[] _materials = [new Material()];
+
+    /// <summary>The sprite's name ("characters/ninja-blue/run-0"); null or empty draws nothing.</summary>
+    public string? SpriteName { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    public Material Material
+    {
+        get => _materials[0];
+        set => _materials[0] = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public Material[] Materials
+    {
+        get => _materials;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value.Length == 0) throw new ArgumentException("A renderer needs at least one material.", nameof(value));
+            _materials = value;
+        }
+    }
+
+    /// <summary>The colour the renderer draws with: <see cref="Color"/> times the material's colour.</summary>
+    public Color DrawColor => Color * _materials[0].Color;
+
+    /// <summary>Where to draw: the object's pose with the flips folded into the scale's signs.</summary>
+    public Pose2D GetDrawPose()
+    {
+        var pose = Pose2D.From(Transform);
+        var scale = pose.Scale;
+        if (FlipX) scale.X = -scale.X;
+        if (FlipY) scale.Y = -scale.Y;
+        return pose with { Scale = scale };
+    }
+}

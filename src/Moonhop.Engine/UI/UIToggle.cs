@@ -1,0 +1,54 @@
+namespace Moonhop.Engine.UI;
+
+/// <summary>
+/// An on/off switch: a click flips <see cref="IsOn"/> and calls <see cref="OnValueChanged"/>
+/// (dispatched before the fixed steps). Its <see cref="Checkmark"/> graphic shows only while on.
+/// </summary>
+public sealed class UIToggle : UISelectable
+{
+    private bool _isOn = true;
+    private UIGraphic? _checkmark;
+
+    public bool IsOn
+    {
+        get => _isOn;
+        set
+        {
+            if (_isOn == value) return;
+            SetIsOnWithoutNotify(value);
+            OnValueChanged.Invoke();
+            ValueChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>The graphic shown while on (a tick, a lit lamp).</summary>
+    public UIGraphic? Checkmark
+    {
+        get => _checkmark;
+        set
+        {
+            _checkmark = value;
+            ShowCheckmark();
+        }
+    }
+
+    /// <summary>Listeners bound by scenes; they read <see cref="IsOn"/> for the new value.</summary>
+    public UIEvent OnValueChanged { get; } = new();
+
+    /// <summary>The new value, for code listeners.</summary>
+    public event Action<bool>? ValueChanged;
+
+    /// <summary>Sets the value and its look without calling any listener (to show a stored setting).</summary>
+    public void SetIsOnWithoutNotify(bool value)
+    {
+        _isOn = value;
+        ShowCheckmark();
+    }
+
+    protected override void Clicked() => IsOn = !_isOn;
+
+    private void ShowCheckmark()
+    {
+        if (_checkmark is { IsDestroyed: false }) _checkmark.Enabled = _isOn;
+    }
+}
