@@ -137,7 +137,8 @@ public sealed class ParticleEmitter : Renderer2D
         if (_emissionRate > 0f)
         {
             _emissionCarry += _emissionRate * dt;
-            int n = (int)_emissionCarry;
+            // Summed float steps land a hair short of whole particles; the tolerance keeps 10/s at 10 a second.
+            int n = (int)(_emissionCarry + 1e-4f);
             _emissionCarry -= n;
             Emit(n);
         }

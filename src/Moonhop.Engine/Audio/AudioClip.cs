@@ -1,0 +1,74 @@
+namespace Moonhop.Engine.Audio;
+
+/// <summary>
+/// A sound by name: 16-bit interleaved samples with a channel count and rate. Clips from
+/// definitions know their length at once and are synthesised on first use of
+/// <see cref="Samples"/> (the program renders them all at start-up); read by audio backends.
+/// </summary>
+public sealed class AudioClip
+{
+    private readonly ClipDefinition? _definition;
+    private readonly Lock _gate = new();
+    private short[]? _samples;
+
+    /// <summary>A clip of ready-made samples.</summary>
+    public AudioClip(string name, short[] samples, int channels = 1, int sampleRate = Synthesizer.SampleRate)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(samples);
+        if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), channels, "A clip is mono or stereo.");
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "The sample rate must be positive.");
+        if (samples.Length % channels != 0) throw new ArgumentException("The samples do not fill whole frames.", nameof(samples));
+        Name = name;
+        Channels = channels;
+        SampleRate = sampleRate;
+        FrameCount = samples.Length / channels;
+        _samples = samples;
+    }
+
+    /// <summary>A clip synthesised from a definition when its samples are first needed.</summary>
+    public AudioClip(string name, ClipDefinition definition)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(definition);
+        Name = name;
+        Channels = definition.Channels;
+        SampleRate = Synthesizer.SampleRate;
+        FrameCount = Synthesizer.MeasureFrames(definition);
+        _definition = definition;
+        Kind = definition.Kind;
+    }
+
+    public string Name { get; }
+
+    public int Channels { get; }
+
+    public int SampleRate { get; }
+
+    public int FrameCount { get; }
+
+    /// <summary>Effect or tune (clips of ready-made samples count as effects).</summary>
+    public ClipKind Kind { get; } = ClipKind.Effect;
+
+    /// <summary>Length in seconds.</summary>
+    public float Length => FrameCount / (float)SampleRate;
+
+    public bool IsSynthesised => Volatile.Read(ref _samples) != null;
+
+    /// <summary>Interleaved samples, <see cref="Channels"/> per frame; synthesised on first use.</summary>
+    public short[] Samples
+    {
+        get
+        {
+            var samples = Volatile.Read(ref _samples);
+            if (samples != null) return samples;
+            lock (_gate)
+            {
+                _samples ??= Synthesizer.Render(_definition!);
+                return _samples;
+            }
+        }
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,172 @@
+using Moonhop.Engine.Audio;
+using System.Numerics;
+using Moonhop.Engine.Scenes;
+using Moonhop.Engine.Services;
+
+namespace Moonhop.Engine.Tests.Audio;
+
+public class AudioSourceTests
+{
+    private static readonly AudioClip Music = new("music", new short[44100 * 2], channels: 2);
+    private static readonly AudioClip Beep = new("beep", new short[4410]);
+
+    private static (Runtime Runtime, RecordingAudioBackend Audio, MemoryLog Log) Start()
+    {
+        var log = new MemoryLog();
+        var rt = new Runtime(new RuntimeOptions { Log = log });
+        var audio = new RecordingAudioBackend();
+        rt.Services.Set<IAudioBackend>(audio);
+        return (rt, audio, log);
+    }
+
+    private static AudioSource Source(string name = "Speaker")
+    {
+        var source = new SceneObject(name).AddComponent<AudioSource>();
+        source.clip = Music;
+        return source;
+    }
+
+    [Fact]
+    public void Play_stop_mute_and_loop_reach_the_backend_with_the_audible_volume()
+    {
+        var (rt, audio, _) = Start();
+        using var _rt = rt;
+        var src = Source();
+        src.volume = 0.5f;
+        src.loop = true;
+
+        src.Play();
+        src.mute = true;
+        src.mute = false;
+        src.Stop();
+
+        Assert.Equal(
+            [(AudioCommandKind.Play, 0.5f, true), (AudioCommandKind.Refresh, 0f, true), (AudioCommandKind.Refresh, 0.5f, true), (AudioCommandKind.Stop, 0.5f, true)],
+            audio.CommandsOf(src).Select(c => (c.Kind, c.Volume, c.Loop)));
+        Assert.All(audio.CommandsOf(src), c => Assert.Same(Music, c.Clip));
+    }
+
+    [Fact]
+    public void One_shots_play_other_clips_at_the_source_volume_and_obey_mute()
+    {
+        var (rt, audio, _) = Start();
+        using var _rt = rt;
+        var src = Source();
+        src.volume = 0.8f;
+
+        src.PlayOneShot(Beep, 0.5f);
+        src.mute = true;
+        src.PlayOneShot(Beep);
+
+        var shots = audio.Commands.Where(c => c.Kind == AudioCommandKind.PlayOneShot).ToList();
+        Assert.Equal([0.4f, 0f], shots.Select(c => c.Volume));
+        Assert.All(shots, c => Assert.Same(Beep, c.Clip));
+        Assert.Equal(2, audio.CountPlayed("beep"));
+        Assert.Equal(1, audio.CountPlayed("beep", audibleOnly: true));
+        Assert.Equal(0, audio.CountPlayed("music"));
+    }
+
+    [Fact]
+    public void Is_playing_follows_the_clip_length_loop_and_pause()
+    {
+        var (rt, _, _) = Start();
+        using var _rt = rt;
+        var once = Source("Once");
+        var looped = Source("Looped");
+        looped.loop = true;
+
+        once.Play();
+        looped.Play();
+        rt.RunFor(0.5f);
+        Assert.True(once.IsPlaying);
+        once.Pause();
+        rt.RunFor(1f);
+        Assert.False(once.IsPlaying);
+        once.UnPause();
+        Assert.True(once.IsPlaying);
+        rt.RunFor(0.6f);
+
+        Assert.False(once.IsPlaying);
+        Assert.True(looped.IsPlaying);
+        looped.Stop();
+        Assert.False(looped.IsPlaying);
+    }
+
+    [Fact]
+    public void Disabled_or_removed_sources_fall_silent_and_cannot_play()
+    {
+        var (rt, audio, log) = Start();
+        using var _rt = rt;
+        var src = Source();
+        src.Play();
+
+        src.Object.SetActive(false);
+        src.Play();
+        src.Object.SetActive(true);
+        SceneObject.Destroy(src.Object);
+        rt.Step();
+
+        Assert.Equal([AudioCommandKind.Play, AudioCommandKind.Stop, AudioCommandKind.Stop, AudioCommandKind.Release],
+            audio.CommandsOf(src).Select(c => c.Kind));
+        Assert.Contains(log.Lines, l => l.Contains("cannot play while disabled"));
+        Assert.False(src.IsPlaying);
+    }
+
+    [Fact]
+    public void Play_on_awake_starts_when_enabled_and_no_clip_warns_once()
+    {
+        var (rt, audio, log) = Start();
+        using var _rt = rt;
+        var obj = new SceneObject("Music");
+        obj.SetActive(false);
+        var src = obj.AddComponent<AudioSource>();
+        src.clip = Music;
+        src.playOnAwake = true;
+        Assert.Empty(audio.Commands);
+
+        obj.SetActive(true);
+        var silent = new SceneObject("Empty").AddComponent<AudioSource>();
+        silent.Play();
+        silent.PlayOneShot(null);
+
+        Assert.Equal(AudioCommandKind.Play, Assert.Single(audio.Commands).Kind);
+        Assert.Single(log.Lines, l => l.Contains("no clip"));
+    }
+
+    [Theory]
+    [InlineData(false, 0f, 1f, 0f)]
+    [InlineData(true, 3f, 1f, 0.06f)]
+    [InlineData(true, -19f, 0.25f, -0.38f)]
+    [InlineData(true, 40f, 0f, 0.6f)]
+    public void Sounds_at_a_point_fade_and_pan_with_distance_from_the_listener(bool withListener, float x, float volume, float pan)
+    {
+        var (rt, audio, _) = Start();
+        using var _rt = rt;
+        if (withListener)
+        {
+            var camera = new SceneObject("Main Camera");
+            camera.Transform.Position = new Vector3(0f, 0f, -10f);
+            camera.AddComponent<AudioListener>();
+        }
+
+        AudioSource.PlayClipAtPoint(Beep, new Vector3(x, 0f, 0f), 1f);
+
+        var shot = Assert.Single(audio.Commands);
+        Assert.Equal(AudioCommandKind.PlayAtPoint, shot.Kind);
+        Assert.Equal(volume, shot.Volume, 0.01f);
+        Assert.Equal(new Vector3(x, 0f, 0f), shot.Position);
+        Assert.Equal(pan, shot.Pan, 0.01f);
+    }
+
+    [Fact]
+    public void Without_a_registered_backend_commands_are_recorded()
+    {
+        using var rt = new Runtime();
+        var src = Source();
+
+        src.Play();
+
+        var recorder = Assert.IsType<RecordingAudioBackend>(rt.Services.Get<IAudioBackend>());
+        Assert.True(recorder.WasPlayed("music"));
+    }
+}
