@@ -11,7 +11,7 @@ namespace Moonhop.Desktop.Window;
 /// The program's window: 1280×720, resizable, vsync, F11 or Alt+Enter for fullscreen. Each frame it
 /// runs one runtime frame with the real elapsed time, then draws the world letterboxed to its aspect.
 /// </summary>
-public sealed class MoonhopGame : Game
+public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
 {
     private readonly GraphicsDeviceManager _graphics;
     private readonly CommandLineOptions _options;
