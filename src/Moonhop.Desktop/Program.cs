@@ -31,7 +31,8 @@ public static class Program
             game.Run();
             return game.ExitCode;
         }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is FormatException or IOException or InvalidDataException or UnauthorizedAccessException
+            or Moonhop.Engine.Scenes.Files.SceneFileException)
         {
             Console.Error.WriteLine("moonhop: " + e.Message);
             return 2;

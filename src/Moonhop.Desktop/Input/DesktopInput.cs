@@ -39,12 +39,19 @@ public sealed class DesktopInput : IInputSource
     /// <summary>False while the window is in the background: nothing is held then.</summary>
     public bool Focused { get; set; } = true;
 
+    /// <summary>True while a developer tool has the input: the game sees nothing held.</summary>
+    public bool Suppressed { get; set; }
+
+    /// <summary>The top-left of the letterboxed game area in the window; the game's pixels start there.</summary>
+    public Microsoft.Xna.Framework.Point Origin { get; set; }
+
     public void Sample(InputSample sample)
     {
         Array.Clear(_now);
         var keyboard = Keyboard.GetState();
         var mouse = Mouse.GetState();
-        if (Focused)
+        bool live = Focused && !Suppressed;
+        if (live)
         {
             foreach (var (key, xna) in KeyMap)
                 if (keyboard.IsKeyDown(xna)) _now[(int)key] = true;
@@ -55,8 +62,10 @@ public sealed class DesktopInput : IInputSource
         for (int i = 0; i < _now.Length; i++)
             if (sample.IsHeld((EngineKey)i) != _now[i]) sample.SetKey((EngineKey)i, _now[i]);
 
-        sample.PointerPosition = new Vector2(mouse.X, mouse.Y);
-        sample.PrimaryButtonHeld = Focused && mouse.LeftButton == ButtonState.Pressed;
+        var origin = new Vector2(Origin.X, Origin.Y);
+        sample.PointerPosition = new Vector2(mouse.X, mouse.Y) - origin;
+        sample.PrimaryButtonHeld = live && mouse.LeftButton == ButtonState.Pressed;
+        if (!live) return;
 
         var touches = TouchPanel.GetState();
         for (int i = 0; i < touches.Count; i++)
@@ -64,7 +73,7 @@ public sealed class DesktopInput : IInputSource
             var t = touches[i];
             if (t.State is TouchLocationState.Pressed or TouchLocationState.Moved)
                 // Finger ids start above the mouse's touch 0.
-                sample.AddFinger(t.Id + 1, new Vector2(t.Position.X, t.Position.Y));
+                sample.AddFinger(t.Id + 1, new Vector2(t.Position.X, t.Position.Y) - origin);
         }
     }
 
