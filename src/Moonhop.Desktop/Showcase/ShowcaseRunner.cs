@@ -14,7 +14,7 @@ public sealed class ShowcaseRunner : Component
     public float Speed = 3.2f;
     public float LeftEdge = -6.5f;
     public float RightEdge = 6.5f;
-    public float Ground = -2.36f;
+    public float Ground = -2.17f;
     public float JumpSpeed = 9.5f;
     public float Gravity = 24f;
 
@@ -84,7 +84,7 @@ public sealed class ShowcaseRunner : Component
                 Grounded = true;
                 if (Dust != null)
                 {
-                    Dust.Transform.Position = new Vector3(p.X, Ground - 0.55f, 0f);
+                    Dust.Transform.Position = new Vector3(p.X, Ground - 0.75f, 0f);
                     Dust.Emit(10);
                 }
             }

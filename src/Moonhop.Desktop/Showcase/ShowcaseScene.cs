@@ -80,6 +80,7 @@ public static class ShowcaseScene
 
         var hero = new SceneObject("Ninja");
         hero.Transform.Position = new Vector3(-2f, -2.36f, 0f);
+        hero.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
         var body = hero.AddComponent<SpriteRenderer>();
         body.SortingOrder = 20;
         body.SpriteName = Character + "/run-0";
@@ -193,8 +194,8 @@ public static class ShowcaseScene
         Image(counter, "CarrotIcon", "ui/icon-carrot", new Vector2(0f, 0.5f), new Vector2(8f, 2f), new Vector2(0f, 0.5f), new Vector2(64f, 64f));
         var count = Text(counter, "Count", "0", new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(120f, 60f), 40, TextAlignment.MiddleCenter);
 
-        // Top right: the title panel with its text, button and sound switch.
-        var panel = Image(canvasObject, "Panel", "ui/panel", new Vector2(1f, 1f), new Vector2(-28f, -24f), new Vector2(1f, 1f), new Vector2(400f, 280f));
+        // Under it, left of the moon: the title panel with its text, button and sound switch.
+        var panel = Image(canvasObject, "Panel", "ui/panel", new Vector2(0f, 1f), new Vector2(28f, -112f), new Vector2(0f, 1f), new Vector2(400f, 280f));
         Text(panel, "Title", "Moonhop", new Vector2(0.5f, 1f), new Vector2(0f, -54f), new Vector2(360f, 64f), 50, TextAlignment.MiddleCenter)
             .Color = Color.FromHex("#ffd98a");
         Text(panel, "Tagline", "Hop through the night sky!", new Vector2(0.5f, 1f), new Vector2(0f, -108f), new Vector2(360f, 40f), 24, TextAlignment.MiddleCenter)
