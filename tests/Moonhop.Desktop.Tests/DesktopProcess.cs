@@ -4,7 +4,7 @@ namespace Moonhop.Desktop.Tests;
 
 /// <summary>Runs the built program as a child process (SDL wants the process's main thread), under
 /// the virtual display when there is one and SDL's offscreen driver otherwise, with no sound device.</summary>
-internal static class DesktopProcess
+public static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors)
     {

@@ -20,7 +20,12 @@ public sealed class SceneRenderer
     private readonly AtlasTexture _atlas;
     private readonly TextPainter _text;
     private readonly SpriteLibrary? _sprites;
+    // Art reaches past the camera's edges; the scissor keeps it out of the letterbox bars.
+    private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private Camera[] _cameras = new Camera[4];
+    private Moonhop.Engine.Services.ILog? _log;
 
     public SceneRenderer(SpriteBatch batch, AtlasTexture atlas, TextPainter text, SpriteLibrary? sprites)
     {
@@ -37,11 +42,15 @@ public sealed class SceneRenderer
     public void Draw(Runtime runtime, Rectangle area)
     {
         LastDrawCount = 0;
+        _log = runtime.Log;
         var registry = runtime.Services.Find<RenderRegistry>();
         var shift = Matrix.CreateTranslation(area.X, area.Y, 0f);
         int cameraCount = registry == null ? 0 : SortCameras(registry.Cameras);
 
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone, null, shift);
+        var device = _batch.GraphicsDevice;
+        var previousScissor = device.ScissorRectangle;
+        device.ScissorRectangle = area;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Clipped, null, shift);
         var background = cameraCount > 0 ? ColorConvert.Premultiplied(_cameras[0].BackgroundColor) : new XnaColor(16, 24, 58);
         _batch.Draw(_atlas.Texture, new Rectangle(0, 0, area.Width, area.Height), _atlas.White, background);
         _batch.End();
@@ -49,18 +58,23 @@ public sealed class SceneRenderer
         for (int c = 0; c < cameraCount; c++)
         {
             var camera = _cameras[c];
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone, null, shift);
+            var pixels = camera.PixelRect;
+            device.ScissorRectangle = Rectangle.Intersect(area, new Rectangle(area.X + (int)MathF.Floor(pixels.X), area.Y + (int)MathF.Floor(pixels.Y),
+                (int)MathF.Ceiling(pixels.Width), (int)MathF.Ceiling(pixels.Height)));
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Clipped, null, shift);
             DrawWorld(registry!, camera);
             _batch.End();
         }
 
         if (registry != null && registry.Canvases.Count > 0)
         {
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone, null, shift);
+            device.ScissorRectangle = area;
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Clipped, null, shift);
             var canvases = registry.Canvases;
             for (int i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i]);
             _batch.End();
         }
+        device.ScissorRectangle = previousScissor;
         Array.Clear(_cameras, 0, cameraCount);
     }
 
@@ -105,7 +119,13 @@ public sealed class SceneRenderer
 
     private void DrawSprite(SpriteRenderer renderer, Num.Matrix3x2 toScreen, float pixelsPerUnit)
     {
-        if (_sprites == null || string.IsNullOrEmpty(renderer.SpriteName) || !_sprites.TryGet(renderer.SpriteName, out var sprite)) return;
+        if (_sprites == null || string.IsNullOrEmpty(renderer.SpriteName)) return;
+        if (!_sprites.TryGet(renderer.SpriteName, out var sprite))
+        {
+            // Told once per name, so a typo in a scene shows in the log instead of drawing nothing silently.
+            if (_missing.Add(renderer.SpriteName)) _log?.Warning($"{renderer.Object.Path}: no sprite '{renderer.SpriteName}' in the art");
+            return;
+        }
         var color = ColorConvert.Premultiplied(renderer.DrawColor);
         if (color.A == 0) return;
         var region = _atlas.Atlas.GetRegion(sprite.Id);
