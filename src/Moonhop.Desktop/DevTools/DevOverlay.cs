@@ -1,0 +1,25 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Moonhop.Desktop.Rendering;
+
+namespace Moonhop.Desktop.DevTools;
+
+/// <summary>The F3 corner panel with frame time, frames per second and bytes allocated per frame.</summary>
+public sealed class DevOverlay
+{
+    private const float TextSize = 22f;
+
+    public FrameStats Stats { get; } = new();
+
+    public bool Visible { get; set; }
+
+    public void Draw(SpriteBatch batch, AtlasTexture atlas, TextPainter text, Rectangle window)
+    {
+        if (!Visible) return;
+        var line = Stats.Text;
+        if (line.IsEmpty) line = "measuring...";
+        var size = text.Measure(line, TextSize);
+        batch.Draw(atlas.Texture, new Rectangle(window.X + 8, window.Y + 8, (int)size.X + 24, (int)size.Y + 14), atlas.White, new Color(0, 0, 0, 170));
+        text.Draw(batch, line, new Vector2(window.X + 20, window.Y + 15), TextSize, new Color(170, 255, 170));
+    }
+}

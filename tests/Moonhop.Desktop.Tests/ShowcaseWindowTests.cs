@@ -1,0 +1,90 @@
+namespace Moonhop.Desktop.Tests;
+
+/// <summary>One real window showing the showcase, with a font configuration that has no fonts at
+/// all, captured after 90 frames; the tests read what it drew.</summary>
+public sealed class ShowcaseWindowFixture : IDisposable
+{
+    public ShowcaseWindowFixture()
+    {
+        Folder = DesktopProcess.TempFolder();
+        string fonts = Path.Combine(Folder, "fontconfig");
+        Directory.CreateDirectory(fonts);
+        File.WriteAllText(Path.Combine(fonts, "fonts.conf"), "<?xml version=\"1.0\"?><fontconfig></fontconfig>");
+        string png = Path.Combine(Folder, "showcase.png");
+        Run = DesktopProcess.Run(
+            ["--data-dir", Path.Combine(Folder, "data"), "--seed", "5", "--screenshot", png, "--after-frames", "90"],
+            new Dictionary<string, string>
+            {
+                ["FONTCONFIG_FILE"] = Path.Combine(fonts, "fonts.conf"),
+                ["FONTCONFIG_PATH"] = fonts,
+            });
+        if (File.Exists(png)) Image = Screenshot.Load(png);
+    }
+
+    public string Folder { get; }
+
+    public DesktopProcess.Result Run { get; }
+
+    public Screenshot? Image { get; }
+
+    public void Dispose() => Directory.Delete(Folder, recursive: true);
+}
+
+public sealed class ShowcaseWindowTests : IClassFixture<ShowcaseWindowFixture>
+{
+    private readonly ShowcaseWindowFixture _window;
+
+    public ShowcaseWindowTests(ShowcaseWindowFixture window)
+    {
+        _window = window;
+    }
+
+    private Screenshot Image
+    {
+        get
+        {
+            Assert.True(_window.Run.ExitCode == 0, _window.Run.Errors + _window.Run.Output);
+            return Assert.IsType<Screenshot>(_window.Image);
+        }
+    }
+
+    [Fact]
+    public void The_showcase_fills_the_window_with_its_sky_moon_ground_and_panel()
+    {
+        var image = Image;
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 500, "the screenshot is nearly blank");
+
+        Assert.True(IsNightSky(image[640, 10]), $"sky at the top: {image[640, 10]}");
+        Assert.True(IsNightSky(image[300, 100]), $"sky: {image[300, 100]}");
+        Assert.True(IsPale(image[960, 120]), $"moon: {image[960, 120]}");
+        Assert.True(IsGround(image[100, 650]) && IsGround(image[640, 640]), $"ground: {image[100, 650]} {image[640, 640]}");
+        // The grass edge of the ground tiles runs across the whole width.
+        Assert.True(image.Count(0, 572, 1280, 596, IsGreen) > 1280 * 6, "no grass line along the ground");
+        Assert.True(IsGreen(image[130, 330]), $"hop button: {image[130, 330]}");
+        var panel = image[60, 250];
+        Assert.True(panel.B > panel.R + 30 && panel.B > 70, $"panel: {panel}");
+        // Something drawn from the character's frames is between the edges of its run.
+        Assert.True(image.Count(0, 380, 1280, 575, IsNinjaBlue) > 200, "no ninja on the ground");
+    }
+
+    [Fact]
+    public void Text_is_drawn_with_the_games_own_font_when_the_system_has_no_fonts()
+    {
+        var image = Image;
+        // The panel's title is yellow on purple, the hint along the bottom is pale on the ground.
+        Assert.True(image.Count(100, 135, 360, 195, c => c.R > 200 && c.G > 170 && c.B < 170) > 300, "no title text");
+        Assert.True(image.Count(280, 678, 1000, 708, c => c.R + c.G + c.B > 450) > 400, "no hint text");
+        Assert.True(image.Count(100, 40, 230, 80, c => c.R + c.G + c.B > 600) > 60, "no counter digits");
+    }
+
+    private static bool IsNightSky((int R, int G, int B) c) => c.B > c.R + 30 && c.B > c.G + 30 && c.R < 70;
+
+    private static bool IsPale((int R, int G, int B) c) => c.R > 200 && c.G > 200 && c.B > 160;
+
+    private static bool IsGround((int R, int G, int B) c) => c.B > 90 && c.R is > 25 and < 90 && c.B > c.R + 30;
+
+    private static bool IsGreen((int R, int G, int B) c) => c.G > 150 && c.G > c.R + 60;
+
+    private static bool IsNinjaBlue((int R, int G, int B) c) => c.B > 170 && c.R is > 50 and < 130 && c.G is > 80 and < 150;
+}
