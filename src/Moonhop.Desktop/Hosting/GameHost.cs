@@ -155,7 +155,7 @@ public sealed class GameHost : IDisposable
     {
         var sprites = SpriteLibrary.Load(Path.Combine(contentDir, "art"));
         runtime.Services.Set(sprites);
-        AssetResolvers.Of(runtime).Add(new SpriteAssetResolver(sprites));
+        AssetResolvers.Of(runtime).Add(new Rendering.SpriteAssetResolver(sprites));
         runtime.Services.Set(FontMetrics.Load(Path.Combine(contentDir, "font", "glyphs.json")));
         string animators = Path.Combine(contentDir, "animators");
         if (Directory.Exists(animators)) AnimatorLibrary.Of(runtime).LoadDirectory(animators);
