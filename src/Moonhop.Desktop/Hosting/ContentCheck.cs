@@ -26,7 +26,7 @@ public static class ContentCheck
         string animators = Path.Combine(contentDir, "animators");
         if (Directory.Exists(animators)) Try(problems, () => new AnimatorLibrary().LoadDirectory(animators));
         string sounds = Path.Combine(contentDir, "audio");
-        if (Directory.Exists(sounds)) Try(problems, () => ClipLibrary.Load(sounds, synthesise: false));
+        if (Directory.Exists(sounds)) Try(problems, () => assets.Add(new ClipAssetResolver(ClipLibrary.Load(sounds, synthesise: false))));
 
         var errors = ContentChecker.CheckAll(contentDir, assets);
         foreach (var error in errors) problems.Add(error.ToString());

@@ -18,8 +18,8 @@ namespace Moonhop.Desktop.Hosting;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    /// <summary>The program's first scene until the menus exist.</summary>
-    public const string DefaultScene = ShowcaseScene.Name;
+    /// <summary>The program's first scene: the consent screen, which leads on to the title.</summary>
+    public const string DefaultScene = "Consent";
 
     private readonly List<IDisposable> _owned;
 
@@ -161,7 +161,7 @@ public sealed class GameHost : IDisposable
         if (Directory.Exists(animators)) AnimatorLibrary.Of(runtime).LoadDirectory(animators);
         string sounds = Path.Combine(contentDir, "audio");
         // Sounds are synthesised when first played: a headless run never needs most of them.
-        if (loadSounds && Directory.Exists(sounds)) runtime.Services.Set(ClipLibrary.Load(sounds, synthesise: false));
+        if (loadSounds && Directory.Exists(sounds)) ClipLibrary.Load(sounds, synthesise: false).Install(runtime);
     }
 
     private static Settings LoadSettings(string contentDir)

@@ -10,5 +10,16 @@ public class RewardOnWatchingAds : Component
     /// <summary>The double-jump power is on; read by every jump press.</summary>
     public static bool doublejmpCheck;
 
-    public static void ResetProgramState() => doublejmpCheck = false;
+    /// <summary>The shield refill countdown is running.</summary>
+    public static bool shieldIncrementTimerCheck;
+
+    /// <summary>Seconds left in the shield refill countdown; 0 at program start.</summary>
+    public static float shieldIncrementTimer;
+
+    public static void ResetProgramState()
+    {
+        doublejmpCheck = false;
+        shieldIncrementTimerCheck = false;
+        shieldIncrementTimer = 0f;
+    }
 }
