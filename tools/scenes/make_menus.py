@@ -107,15 +107,18 @@ def wide_button(name, x, y, caption, clicks, sprite="ui/button-wide", icon_sprit
     h = round(w * 148 / 380)
     children = []
     if icon_sprite:
-        children.append(icon("Icon", icon_sprite, -w / 2 + h * 0.55, 4, round(h * 0.55)))
-        children.append(label("Label", caption, size, h * 0.3, 4, w - h, h * 0.7))
+        icon_size = round(h * 0.5)
+        icon_x = -w / 2 + h * 0.5
+        left, right = icon_x + icon_size / 2 + 6, w / 2 - 18
+        children.append(icon("Icon", icon_sprite, icon_x, 4, icon_size))
+        children.append(label("Label", caption, size, (left + right) / 2, 4, right - left, h * 0.7))
     else:
         children.append(label("Label", caption, size, 0, 4, w - 30, h * 0.7))
     children.extend(extra)
     return node(name, [rect(x, y, w, h, anchor), image(sprite), button(sprite, clicks, interactable)], children)
 
 
-def round_button(name, x, y, icon_sprite, clicks, anchor=(0.5, 0.5), size=104, sprite="ui/button-round"):
+def round_button(name, x, y, icon_sprite, clicks, anchor=(0.5, 0.5), size=96, sprite="ui/button-round"):
     h = round(size * 168 / 160)
     return node(name, [rect(x, y, size, h, anchor), image(sprite), button(sprite, clicks)],
                 [icon("Icon", icon_sprite, 0, 5, round(size * 0.55))])
@@ -172,7 +175,7 @@ def consent():
                       "is played. Read our privacy policy to choose.", 26, 0, 20, 780, 170, CREAM),
         wide_button("PrivacyPolicy", -265, -140, "Privacy policy",
                     [call("/Compliance", "ComplianceScript.PrivacyPolicyButton", "")],
-                    icon_sprite="ui/icon-info", w=250, size=24),
+                    w=250, size=26),
         wide_button("Agree", 0, -140, "I agree", [call("/Compliance", "ComplianceScript.AgreeButtonFunc")],
                     sprite="ui/button-wide-green", icon_sprite="ui/icon-check", w=250, size=28),
         wide_button("DontAgree", 265, -140, "No thanks", [call("/Compliance", "ComplianceScript.DontAgreeButtonFunc")],
@@ -267,10 +270,10 @@ def mode_screen():
         canvas("UI", [
             backdrop(),
             node("TopBar", [stretch()], [
-                round_button("SoundBtn", 75, -72, "ui/icon-sound-on", [call("/ModeHandler", "ModeScreen.SoundFunc")], (0, 1)),
-                round_button("MusicBtn", 190, -72, "ui/icon-music-on", [call("/ModeHandler", "ModeScreen.MusicFunc")], (0, 1)),
-                round_button("SettingsBtn", 305, -72, "ui/icon-settings", [call("/ModeHandler", "ModeScreen.SettingsButton")], (0, 1)),
-                round_button("RateBtn", 420, -72, "ui/icon-rate", [call("/ModeHandler", "ModeScreen.RateUs")], (0, 1)),
+                round_button("SoundBtn", 64, -70, "ui/icon-sound-on", [call("/ModeHandler", "ModeScreen.SoundFunc")], (0, 1)),
+                round_button("MusicBtn", 170, -70, "ui/icon-music-on", [call("/ModeHandler", "ModeScreen.MusicFunc")], (0, 1)),
+                round_button("SettingsBtn", 276, -70, "ui/icon-settings", [call("/ModeHandler", "ModeScreen.SettingsButton")], (0, 1)),
+                round_button("RateBtn", 382, -70, "ui/icon-rate", [call("/ModeHandler", "ModeScreen.RateUs")], (0, 1)),
                 counter("Carrots", "ui/counter", -150, -65),
             ]),
             shield_button,
@@ -339,10 +342,10 @@ def select_screen():
         *ad_objects(),
         canvas("ModeLevels", [
             backdrop("midnight"),
-            title("Choose a world and a level", -55, 44),
+            title("Choose a level", -62, 48),
             node("Counters", [stretch()], [
-                counter("Carrots", "ui/counter", -150, -130),
-                counter("Shields", "ui/counter-shield", -150, -215),
+                counter("Carrots", "ui/counter", -390, -65),
+                counter("Shields", "ui/counter-shield", -150, -65),
             ]),
             round_button("HomeBtn", 75, -72, "ui/icon-home", [call("/ModeLevels", "Level.Home")], (0, 1)),
             node("Modes", [stretch()], cards),
@@ -356,8 +359,8 @@ def select_screen():
                 node("Panels", [stretch()], panels),
                 node("Grid", [stretch()], grid),
             ]),
-            node("EscHint", [rect(16, 16, 400, 30, (0, 0), (0, 0)), text("Hold Esc for the character list", 20, "#c9c2ff", "MiddleLeft")]),
-            node("Mascot", [rect(-560, -250, 150, 150), image("char2/idle-0", aspect=True, raycast=False)]),
+            node("EscHint", [rect(250, 36, 600, 30, (0.5, 0)), text("Hold Esc for the character list", 20, "#c9c2ff")]),
+            node("Mascot", [rect(-600, -310, 96, 96), image("char2/idle-0", aspect=True, raycast=False)]),
             node("Loading", [stretch(), fill("#0b0f26f0")], [
                 label("Text", "Loading…", 56, 0, 40, 700, 80, CREAM),
                 node("Runner", [rect(0, -90, 160, 160), image("char1/run-2", aspect=True, raycast=False)]),
