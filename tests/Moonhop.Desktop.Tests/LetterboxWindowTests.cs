@@ -12,7 +12,7 @@ public sealed class LetterboxWindowTests : IDisposable
     public void A_window_of_another_shape_shows_the_whole_world_at_its_own_aspect_between_black_bars(int width, int height)
     {
         string png = Path.Combine(_folder, "window.png");
-        var run = DesktopProcess.Run(["--data-dir", Path.Combine(_folder, "data"), "--window-size", $"{width}x{height}",
+        var run = DesktopProcess.Run(["--scene", "Showcase", "--data-dir", Path.Combine(_folder, "data"), "--window-size", $"{width}x{height}",
             "--screenshot", png, "--after-frames", "20"]);
 
         Assert.True(run.ExitCode == 0, run.Errors);

@@ -12,7 +12,7 @@ public sealed class ShowcaseWindowFixture : IDisposable
         File.WriteAllText(Path.Combine(fonts, "fonts.conf"), "<?xml version=\"1.0\"?><fontconfig></fontconfig>");
         string png = Path.Combine(Folder, "showcase.png");
         Run = DesktopProcess.Run(
-            ["--data-dir", Path.Combine(Folder, "data"), "--seed", "5", "--screenshot", png, "--after-frames", "90"],
+            ["--scene", "Showcase", "--data-dir", Path.Combine(Folder, "data"), "--seed", "5", "--screenshot", png, "--after-frames", "90"],
             new Dictionary<string, string>
             {
                 ["FONTCONFIG_FILE"] = Path.Combine(fonts, "fonts.conf"),
