@@ -4,7 +4,8 @@ character selection and privacy settings. Edit the layout here, run it, and comm
 
     python3 tools/scenes/make_menus.py
 
-Canvas units are a 1280x720 reference; positions are the element's centre from its anchor.
+Canvas units are a 1280x720 reference; positions are the element's centre from its anchor. The top
+60 units stay clear on the screens that load a banner ad, which the ad network lays over the top edge.
 """
 import json
 import os
@@ -151,7 +152,7 @@ def counter(name, sprite, x, y, anchor=(1, 1)):
                 [label("Value", "0", 36, 30, 2, 130, 60, CREAM, "MiddleCenter")])
 
 
-def title(value, y=-62, size=52):
+def title(value, y=-100, size=52):
     return node("Title", [rect(0, y, 900, 80, (0.5, 1)), text(value, size)])
 
 
@@ -241,7 +242,7 @@ def mode_screen():
         locks.append(node(f"Lock{i}", [rect(0, 0, 300, 364)], lock_children, active=False))
 
     shield_button = node("watchAdTogetShieldBtn", [
-        rect(-165, -165, 300, 117, (1, 1)), image("ui/button-wide-green"),
+        rect(-165, -205, 300, 117, (1, 1)), image("ui/button-wide-green"),
         button("ui/button-wide-green", [call("/ModeHandler", "ModeScreen.watchAdtoGetShield")], interactable=False),
     ], [
         icon("AdIcon", "ui/icon-ad", -100, 6, 62),
@@ -270,16 +271,16 @@ def mode_screen():
         canvas("UI", [
             backdrop(),
             node("TopBar", [stretch()], [
-                round_button("SoundBtn", 64, -70, "ui/icon-sound-on", [call("/ModeHandler", "ModeScreen.SoundFunc")], (0, 1)),
-                round_button("MusicBtn", 170, -70, "ui/icon-music-on", [call("/ModeHandler", "ModeScreen.MusicFunc")], (0, 1)),
-                round_button("SettingsBtn", 276, -70, "ui/icon-settings", [call("/ModeHandler", "ModeScreen.SettingsButton")], (0, 1)),
-                round_button("RateBtn", 382, -70, "ui/icon-rate", [call("/ModeHandler", "ModeScreen.RateUs")], (0, 1)),
-                counter("Carrots", "ui/counter", -150, -65),
+                round_button("SoundBtn", 64, -112, "ui/icon-sound-on", [call("/ModeHandler", "ModeScreen.SoundFunc")], (0, 1)),
+                round_button("MusicBtn", 170, -112, "ui/icon-music-on", [call("/ModeHandler", "ModeScreen.MusicFunc")], (0, 1)),
+                round_button("SettingsBtn", 276, -112, "ui/icon-settings", [call("/ModeHandler", "ModeScreen.SettingsButton")], (0, 1)),
+                round_button("RateBtn", 382, -112, "ui/icon-rate", [call("/ModeHandler", "ModeScreen.RateUs")], (0, 1)),
+                counter("Carrots", "ui/counter", -150, -105),
             ]),
             shield_button,
-            node("ShieldHint", [rect(-165, -240, 300, 30, (1, 1)), text("Watch an ad for 3 shields", 20)]),
-            node("Logo", [rect(0, -80, 360, 144, (0.5, 1)), image("ui/logo", aspect=True, raycast=False)]),
-            node("Carousel", [rect(0, 5, 300, 364)], [
+            node("ShieldHint", [rect(-165, -280, 300, 30, (1, 1)), text("Watch an ad for 3 shields", 20)]),
+            node("Logo", [rect(0, -112, 290, 116, (0.5, 1)), image("ui/logo", aspect=True, raycast=False)]),
+            node("Carousel", [rect(0, -12, 300, 364)], [
                 node("Card", [stretch(), image("ui/card-selected", raycast=False)]),
                 node("Characters", [stretch()], chars),
                 node("Locks", [stretch()], locks),
@@ -342,12 +343,12 @@ def select_screen():
         *ad_objects(),
         canvas("ModeLevels", [
             backdrop("midnight"),
-            title("Choose a level", -62, 48),
+            title("Choose a level", -100, 48),
             node("Counters", [stretch()], [
-                counter("Carrots", "ui/counter", -390, -65),
-                counter("Shields", "ui/counter-shield", -150, -65),
+                counter("Carrots", "ui/counter", -390, -105),
+                counter("Shields", "ui/counter-shield", -150, -105),
             ]),
-            round_button("HomeBtn", 75, -72, "ui/icon-home", [call("/ModeLevels", "Level.Home")], (0, 1)),
+            round_button("HomeBtn", 64, -112, "ui/icon-home", [call("/ModeLevels", "Level.Home")], (0, 1)),
             node("Modes", [stretch()], cards),
             node("Comic", [rect(0, 0, 800, 560), image("ui/panel")], [
                 label("Tip", "Arrows run, Space jumps, A throws.\nLand on enemies to stomp them.", 32, 0, 40, 700, 120, CREAM),
@@ -390,7 +391,7 @@ def character_selection():
         canvas("Canvas", [
             backdrop("night"),
             title("Pick your ninja"),
-            round_button("BackBtn", 75, -72, "ui/icon-back", [call("/SM", "Char_SelectionScript.backButton")], (0, 1)),
+            round_button("BackBtn", 64, -112, "ui/icon-back", [call("/SM", "Char_SelectionScript.backButton")], (0, 1)),
             node("Cards", [stretch()], cards),
             node("Hint", [rect(0, 70, 900, 40, (0.5, 0)), text("Click a ninja to play the levels with it", 26)]),
         ]),
@@ -424,7 +425,7 @@ def settings_scene():
         canvas("Canvas", [
             backdrop("night"),
             title("Privacy settings"),
-            round_button("BackBtn", 75, -72, "ui/icon-back", back, (0, 1)),
+            round_button("BackBtn", 64, -112, "ui/icon-back", back, (0, 1)),
             node("Intro", [rect(0, -30, 760, 420), image("ui/panel", raycast=False)], [
                 icon("Shield", "ui/icon-privacy", 0, 120, 100),
                 label("Body", "Choose how Moonhop may use the data\nof this device for ads and analytics.", 30, 0, 10, 680, 100, CREAM),
