@@ -343,7 +343,7 @@ def select_screen():
         *ad_objects(),
         canvas("ModeLevels", [
             backdrop("midnight"),
-            title("Choose a level", -100, 48),
+            node("Title", [rect(-80, -100, 500, 80, (0.5, 1)), text("Choose a level", 46)]),
             node("Counters", [stretch()], [
                 counter("Carrots", "ui/counter", -390, -105),
                 counter("Shields", "ui/counter-shield", -150, -105),
