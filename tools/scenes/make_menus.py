@@ -436,6 +436,10 @@ def settings_scene():
             node("ConfirmationPanel", [stretch(), fill("#07091ccc")], [
                 node("Panel", [rect(0, -20, 900, 600), image("ui/panel", raycast=False)], [
                     label("Heading", "Where do you live?", 40, 0, 240, 700, 60, CREAM),
+                    # Closing starts the screen afresh.
+                    round_button("CloseBtn", 395, 245, "ui/icon-close",
+                                 [call(target, "ComplianceSettingsScript.NoButton", "SettingsScene")], size=76,
+                                 sprite="ui/button-round-red"),
                     node("Countries", [stretch()], countries),
                 ]),
             ], active=False),
