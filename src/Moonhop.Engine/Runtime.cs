@@ -39,6 +39,8 @@ public sealed class Runtime : IDisposable
         Log = options.Log ?? memoryLog;
         CrashLog = options.CrashLog ?? (options.Log as ICrashLog) ?? memoryLog;
         Device = options.Device ?? new HeadlessDevice();
+        PhysicsWorld = new PhysicsWorld(this, options.Gravity);
+        Physics = PhysicsWorld;
     }
 
     /// <summary>The running program's runtime.</summary>
@@ -78,6 +80,9 @@ public sealed class Runtime : IDisposable
     internal ComponentRegistry Components { get; }
 
     internal Destroyer Destroyer { get; }
+
+    /// <summary>The 2D physics world: gravity, ray casts, bodies and colliders of this run.</summary>
+    public PhysicsWorld PhysicsWorld { get; }
 
     internal IPhysicsStep? Physics { get; set; }
 
@@ -174,6 +179,24 @@ public sealed class Runtime : IDisposable
         try
         {
             call(component);
+        }
+        catch (Exception e)
+        {
+            Report(component, e);
+        }
+    }
+
+    /// <summary>As <see cref="Guard(Component, Action{Component})"/>, for callbacks that take one argument.</summary>
+    internal void Guard<TArg>(Component component, Action<Component, TArg> call, TArg arg)
+    {
+        if (ThrowCallbackErrors)
+        {
+            call(component, arg);
+            return;
+        }
+        try
+        {
+            call(component, arg);
         }
         catch (Exception e)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Moonhop.Engine.Input;
 using Moonhop.Engine.Services;
 using Moonhop.Engine.Storage;
@@ -21,6 +22,9 @@ public sealed class RuntimeOptions
 
     /// <summary>Fixed step length in seconds.</summary>
     public float FixedStep { get; init; } = 1f / 60f;
+
+    /// <summary>World gravity of the physics step, in units per second squared (a setting).</summary>
+    public Vector2 Gravity { get; init; } = new(0f, -9.81f);
 
     /// <summary>True (tests): an exception in a callback stops the frame. False (the game): it is logged and play goes on.</summary>
     public bool ThrowCallbackErrors { get; init; } = true;

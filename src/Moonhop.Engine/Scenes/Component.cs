@@ -1,4 +1,5 @@
 using System.Collections;
+using Moonhop.Engine.Physics;
 using Moonhop.Engine.Timing;
 
 namespace Moonhop.Engine.Scenes;
@@ -13,6 +14,7 @@ public abstract class Component
 {
     private bool _enabled = true;
     private SceneObject? _object;
+    private ComponentTypeInfo? _typeInfo;
 
     public SceneObject Object => _object ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
@@ -25,6 +27,9 @@ public abstract class Component
     public string Tag => Object.Tag;
 
     internal bool Awoken { get; private set; }
+
+    /// <summary>The callbacks this component's type declares, looked up once.</summary>
+    internal ComponentTypeInfo TypeInfo => _typeInfo ??= ComponentTypeInfo.Of(GetType());
 
     internal bool Started { get; set; }
 
@@ -76,6 +81,24 @@ public abstract class Component
 
     /// <summary>When the component or its object is removed.</summary>
     protected virtual void OnDestroy() { }
+
+    /// <summary>After the first physics step in which a collider of this object (or of its body) touches another.</summary>
+    protected virtual void OnContactBegin(Contact contact) { }
+
+    /// <summary>After every later physics step while the touch lasts.</summary>
+    protected virtual void OnContactStay(Contact contact) { }
+
+    /// <summary>After the step in which the touch ended, or a collider was disabled, removed or switched off.</summary>
+    protected virtual void OnContactEnd(Contact contact) { }
+
+    /// <summary>After the physics step in which another collider first overlaps a trigger (either side may be the trigger).</summary>
+    protected virtual void OnTriggerEnter(Collider2D other) { }
+
+    /// <summary>After every later physics step while the overlap lasts.</summary>
+    protected virtual void OnTriggerStay(Collider2D other) { }
+
+    /// <summary>After the step in which the overlap ended.</summary>
+    protected virtual void OnTriggerExit(Collider2D other) { }
 
     // ---- scheduling by name and step sequences ----
 
@@ -153,6 +176,18 @@ public abstract class Component
     internal void RunUpdate() => Runtime.Guard(this, static c => c.Update());
 
     internal void RunLateUpdate() => Runtime.Guard(this, static c => c.LateUpdate());
+
+    internal void RunContactBegin(Contact contact) => Runtime.Guard(this, static (c, x) => c.OnContactBegin(x), contact);
+
+    internal void RunContactStay(Contact contact) => Runtime.Guard(this, static (c, x) => c.OnContactStay(x), contact);
+
+    internal void RunContactEnd(Contact contact) => Runtime.Guard(this, static (c, x) => c.OnContactEnd(x), contact);
+
+    internal void RunTriggerEnter(Collider2D other) => Runtime.Guard(this, static (c, x) => c.OnTriggerEnter(x), other);
+
+    internal void RunTriggerStay(Collider2D other) => Runtime.Guard(this, static (c, x) => c.OnTriggerStay(x), other);
+
+    internal void RunTriggerExit(Collider2D other) => Runtime.Guard(this, static (c, x) => c.OnTriggerExit(x), other);
 
     internal void RunDestroy()
     {

@@ -18,6 +18,12 @@ public sealed class TileGrid : Component
 
     public int Height => rows.Length;
 
+    /// <summary>The grid's terrain collider joins when the object is created (a scene may also list its own).</summary>
+    protected override void Awake()
+    {
+        if (GetComponent<Physics.TileCollider2D>() == null) Object.AddComponent<Physics.TileCollider2D>();
+    }
+
     public int Width
     {
         get

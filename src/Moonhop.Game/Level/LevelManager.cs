@@ -1,5 +1,6 @@
 using Moonhop.Engine;
 using Moonhop.Engine.Scenes;
+using Moonhop.Engine.UI;
 
 namespace Moonhop.Game;
 
@@ -24,6 +25,9 @@ public class LevelManager : Component
     /// <summary>What the next rewarded video grants (see the reward names); null for none.</summary>
     public static string? rewardName;
 
+    /// <summary>The manager of the running level.</summary>
+    public static LevelManager? _levelManager;
+
     public static void ResetProgramState()
     {
         Score = 0;
@@ -31,5 +35,23 @@ public class LevelManager : Component
         lives = 0;
         Analytics_Time = 0f;
         rewardName = null;
+        _levelManager = null;
+    }
+
+    /// <summary>The lives ran out: movement and the keyboard stop.</summary>
+    public bool isGameOver;
+
+    /// <summary>The hearts; elements 0, 1, 2 are the three shown.</summary>
+    public List<UIImage> healthImages = [];
+
+    /// <summary>Heart sprites: 0 whole, 1 lost.</summary>
+    public List<string> sprites = [];
+
+    /// <summary>Hearts for <paramref name="hits"/> hits since the last lost life: lost hearts from the right.</summary>
+    public void ShowHealth(int hits)
+    {
+        if (healthImages.Count < 3 || sprites.Count < 2) return;
+        for (int i = 0; i < 3; i++)
+            healthImages[i].SpriteName = i >= 3 - hits ? sprites[1] : sprites[0];
     }
 }

@@ -88,9 +88,16 @@ internal sealed class Preview(SpriteLibrary library, Atlas atlas, AtlasFont font
         Sprite(c, $"{mode}/deco-0", 1.5f * u, ground, 1f);
         Sprite(c, $"{mode}/deco-1", 12.5f * u, ground, 1f);
         Sprite(c, $"{mode}/deco-2", 6.2f * u, ground, 1f);
+        Sprite(c, $"{mode}/deco-3", 14.2f * u, ground, 1f);
+        Sprite(c, $"{mode}/deco-4", 17.8f * u, ground, 1f);
+        Sprite(c, $"{mode}/deco-3", 10.2f * u, ground - u, 1f);
 
-        Sprite(c, "char1/run-1", 2.2f * u, ground - 0.64f * u);
-        Sprite(c, "char2/jump-0", 4.5f * u, ground - 4.0f * u);
+        Sprite(c, "char1/run-1", 2.2f * u, ground - 0.37f * u);
+        Sprite(c, "char2/jump-0", 4.5f * u, ground - 3.9f * u);
+        Sprite(c, "char3/wallcling-0", 11.72f * u, ground - 3.6f * u);
+        Sprite(c, "char4/idle-0", 9.5f * u, ground - 1.37f * u);
+        Sprite(c, "char5/throw-1", 15.5f * u, ground - 0.37f * u);
+        Sprite(c, "weapons/hammer", 16.6f * u, ground - 0.9f * u);
         Sprite(c, "enemies/walker-0", 6.8f * u, ground - 0.4f * u);
         Sprite(c, "enemies/flyer-1", 7.8f * u, ground - 4.6f * u);
         Sprite(c, "pickups/carrot", 3.5f * u, ground - 3.4f * u);
@@ -139,6 +146,32 @@ internal sealed class Preview(SpriteLibrary library, Atlas atlas, AtlasFont font
         }
         Save(surface, path);
         Console.WriteLine("gallery " + library.Count.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Every glyph at several sizes, plain and outlined, on a mid-tone ground.</summary>
+    public void FontSheet(string path)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(1400, 900));
+        var c = surface.Canvas;
+        c.Clear(new SKColor(0x3a, 0x4c, 0x94));
+        var all = new System.Text.StringBuilder();
+        foreach (var g in font.Metrics.Glyphs) all.Append(g.Character);
+        string chars = all.ToString();
+        float y = 70;
+        for (int i = 0; i < chars.Length; i += 40)
+        {
+            Text(c, chars.Substring(i, Math.Min(40, chars.Length - i)), 20, y, 56, SKColors.White);
+            y += 72;
+        }
+        foreach (var size in new[] { 14f, 18f, 24f, 32f, 48f })
+        {
+            y += size * 1.4f;
+            Text(c, "Sphinx of black quartz, judge my vow! 0123456789 Level 8 - 12:05", 20, y, size, SKColors.White);
+        }
+        y += 90;
+        Text(c, "GAME OVER  Retry?", 20, y, 80, new SKColor(0xff, 0xd2, 0x3f), outlined: true);
+        Text(c, "Watch Ad", 900, y, 64, SKColors.White, outlined: true);
+        Save(surface, path);
     }
 
     /// <summary>Sprites whose names start with a prefix, large, for a close look.</summary>

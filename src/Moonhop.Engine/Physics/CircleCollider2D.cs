@@ -1,0 +1,31 @@
+using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+using CircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
+
+namespace Moonhop.Engine.Physics;
+
+/// <summary>A circle collider (see <see cref="Collider2D"/> for when it acts).</summary>
+public sealed class CircleCollider2D : Collider2D
+{
+    private float _radius = 0.5f;
+
+    /// <summary>Radius in the object's local units (the larger axis scale applies).</summary>
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "A circle needs a positive radius.");
+            if (_radius == value) return;
+            _radius = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override void CreateShapes(in ColliderFrame frame, List<AShape> shapes)
+    {
+        float radius = _radius * frame.Scale;
+        if (radius < 1e-4f) return;
+        var shape = new CircleShape(radius, 1f) { Position = frame.ToBody(Offset).ToAether() };
+        shapes.Add(shape);
+    }
+}

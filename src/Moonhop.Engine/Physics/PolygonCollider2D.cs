@@ -1,0 +1,47 @@
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Common.Decomposition;
+using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+using NVector2 = System.Numerics.Vector2;
+using PolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
+
+namespace Moonhop.Engine.Physics;
+
+/// <summary>A polygon collider; concave outlines are split into convex pieces (see <see cref="Collider2D"/>).</summary>
+public sealed class PolygonCollider2D : Collider2D
+{
+    internal const float MinArea = 1e-6f;
+
+    private NVector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+
+    /// <summary>The outline in the object's local units, in either winding order.</summary>
+    public NVector2[] Points
+    {
+        get => _points;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value.Length < 3) throw new ArgumentException("A polygon needs at least three points.", nameof(value));
+            var outline = new Vertices(value.Length);
+            foreach (var p in value) outline.Add(p.ToAether());
+            if (outline.GetArea() < MinArea) throw new ArgumentException("A polygon needs an outline that encloses an area.", nameof(value));
+            _points = (NVector2[])value.Clone();
+            ShapeChanged();
+        }
+    }
+
+    internal override void CreateShapes(in ColliderFrame frame, List<AShape> shapes)
+    {
+        var outline = new Vertices(_points.Length);
+        foreach (var p in _points) outline.Add(frame.ToBody(p + Offset).ToAether());
+        // Scaled down to nothing (a pop-in animation): no shape until it grows again.
+        if (outline.GetArea() < MinArea) return;
+        outline.ForceCounterClockWise();
+        if (outline.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && outline.IsConvex())
+        {
+            shapes.Add(new PolygonShape(outline, 1f));
+            return;
+        }
+        foreach (var piece in Triangulate.ConvexPartition(outline, TriangulationAlgorithm.Earclip))
+            if (piece.Count >= 3) shapes.Add(new PolygonShape(piece, 1f));
+    }
+}

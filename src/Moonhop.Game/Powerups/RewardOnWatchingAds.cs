@@ -1,0 +1,14 @@
+using Moonhop.Engine;
+using Moonhop.Engine.Scenes;
+
+namespace Moonhop.Game;
+
+/// <summary>The level's reward panel: shield stock and the three ten-second powers.</summary>
+[ProgramState]
+public class RewardOnWatchingAds : Component
+{
+    /// <summary>The double-jump power is on; read by every jump press.</summary>
+    public static bool doublejmpCheck;
+
+    public static void ResetProgramState() => doublejmpCheck = false;
+}
