@@ -1,3 +1,4 @@
+using Moonhop.Desktop.Audio;
 using Moonhop.Desktop.Hosting;
 using Moonhop.Desktop.Window;
 
@@ -27,7 +28,7 @@ public static class Program
         {
             if (options.Check) return ContentCheck.Run(options.CheckDir ?? GameHost.DefaultContentDir);
             if (options.Headless) return HeadlessRunner.Run(options);
-            using var game = new MoonhopGame(options);
+            using var game = new MoonhopGame(options, static (runtime, sounds) => DesktopAudio.Install(runtime, sounds));
             game.Run();
             return game.ExitCode;
         }

@@ -1,4 +1,3 @@
-using Moonhop.Desktop.Rendering;
 using Moonhop.Engine.Audio;
 using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Scenes.Files;
@@ -26,7 +25,7 @@ public static class ContentCheck
         string animators = Path.Combine(contentDir, "animators");
         if (Directory.Exists(animators)) Try(problems, () => new AnimatorLibrary().LoadDirectory(animators));
         string sounds = Path.Combine(contentDir, "audio");
-        if (Directory.Exists(sounds)) Try(problems, () => ClipLibrary.Load(sounds, synthesise: false));
+        if (Directory.Exists(sounds)) Try(problems, () => assets.Add(new ClipAssetResolver(ClipLibrary.Load(sounds, synthesise: false))));
 
         var errors = ContentChecker.CheckAll(contentDir, assets);
         foreach (var error in errors) problems.Add(error.ToString());

@@ -1,5 +1,4 @@
 using Moonhop.Desktop.Input;
-using Moonhop.Desktop.Rendering;
 using Moonhop.Desktop.Showcase;
 using Moonhop.Engine;
 using Moonhop.Engine.Audio;
@@ -153,15 +152,13 @@ public sealed class GameHost : IDisposable
     /// <summary>The catalogues every run needs: sprites (with their scene-file resolver), font, animators and sounds.</summary>
     public static void LoadCatalogues(Runtime runtime, string contentDir, bool loadSounds)
     {
-        var sprites = SpriteLibrary.Load(Path.Combine(contentDir, "art"));
-        runtime.Services.Set(sprites);
-        AssetResolvers.Of(runtime).Add(new SpriteAssetResolver(sprites));
+        SpriteAssetResolver.Install(runtime, SpriteLibrary.Load(Path.Combine(contentDir, "art")));
         runtime.Services.Set(FontMetrics.Load(Path.Combine(contentDir, "font", "glyphs.json")));
         string animators = Path.Combine(contentDir, "animators");
         if (Directory.Exists(animators)) AnimatorLibrary.Of(runtime).LoadDirectory(animators);
         string sounds = Path.Combine(contentDir, "audio");
         // Sounds are synthesised when first played: a headless run never needs most of them.
-        if (loadSounds && Directory.Exists(sounds)) runtime.Services.Set(ClipLibrary.Load(sounds, synthesise: false));
+        if (loadSounds && Directory.Exists(sounds)) ClipLibrary.Load(sounds, synthesise: false).Install(runtime);
     }
 
     private static Settings LoadSettings(string contentDir)

@@ -19,7 +19,7 @@ public sealed class ShowcasePanel : Component
     protected override void Start()
     {
         Runtime.Services.Find<ClipLibrary>()?.TryGet("click", out _click);
-        HopButton?.OnClick.AddListener(Hop);
+        if (HopButton != null) HopButton.Clicked += Hop;
         if (SoundToggle != null) SoundToggle.ValueChanged += SetSound;
     }
 
