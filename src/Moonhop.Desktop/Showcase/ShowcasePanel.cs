@@ -5,7 +5,7 @@ using Moonhop.Engine.UI;
 namespace Moonhop.Desktop.Showcase;
 
 /// <summary>The showcase's UI: the hop button makes the character jump with a click sound, the
-/// sound toggle mutes the scene, and the counter shows the hops so far (rebuilt only when it changes).</summary>
+/// sound toggle mutes the scene, and the counter shows the carrots picked up (rebuilt only when it changes).</summary>
 public sealed class ShowcasePanel : Component
 {
     public ShowcaseRunner? Runner;
@@ -25,7 +25,7 @@ public sealed class ShowcasePanel : Component
 
     protected override void Update()
     {
-        if (Runner != null) Counter?.SetInteger(Runner.Jumps);
+        if (Runner != null) Counter?.SetInteger(Runner.Carrots);
     }
 
     private void Hop()

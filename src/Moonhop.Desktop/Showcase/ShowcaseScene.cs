@@ -9,7 +9,7 @@ namespace Moonhop.Desktop.Showcase;
 
 /// <summary>
 /// The night-sky scene the program opens with until the menus exist: a parallax sky and hills, a
-/// ground of tiles, a ninja running to and fro, floating carrots, star and dust particles, and a UI
+/// ground of tiles, a ninja running to and fro and picking up floating carrots, star and dust particles, and a UI
 /// panel with a counter, a hop button and a sound switch. Built in code when the scene loads.
 /// </summary>
 public static class ShowcaseScene
@@ -55,11 +55,15 @@ public static class ShowcaseScene
         Decoration("night/deco-0", new Vector3(8.4f, -3f, 0f), 5);
 
         Platform(new Vector3(1.5f, 0.2f, 0f), 3);
-        Carrot(new Vector3(1.5f, 1.35f, 0f), 0f);
-        Carrot(new Vector3(2.5f, 1.35f, 0f), 0.3f);
-        Carrot(new Vector3(3.5f, 1.35f, 0f), 0.6f);
-        Carrot(new Vector3(-3.6f, -1.2f, 0f), 0.15f);
-        Carrot(new Vector3(-2.4f, -0.8f, 0f), 0.45f);
+        var carrots = new List<ShowcaseCarrot>
+        {
+            Carrot(new Vector3(1.5f, 1.35f, 0f), 0f),
+            Carrot(new Vector3(2.5f, 1.35f, 0f), 0.3f),
+            Carrot(new Vector3(3.5f, 1.35f, 0f), 0.6f),
+            Carrot(new Vector3(-3.6f, -1.1f, 0f), 0.15f),
+            Carrot(new Vector3(-2.4f, -0.7f, 0f), 0.45f),
+            Carrot(new Vector3(5.6f, -1.0f, 0f), 0.7f),
+        };
 
         var dust = new SceneObject("Dust");
         var puff = dust.AddComponent<ParticleEmitter>();
@@ -89,6 +93,7 @@ public static class ShowcaseScene
         hero.AddComponent<AudioSource>();
         var runner = hero.AddComponent<ShowcaseRunner>();
         runner.Dust = puff;
+        foreach (var carrot in carrots) carrot.Runner = runner;
 
         BuildUi(runner);
     }
@@ -143,7 +148,7 @@ public static class ShowcaseScene
         r.SortingOrder = order;
     }
 
-    private static void Carrot(Vector3 position, float phase)
+    private static ShowcaseCarrot Carrot(Vector3 position, float phase)
     {
         var carrot = new SceneObject("Carrot");
         carrot.Transform.Position = position;
@@ -169,6 +174,7 @@ public static class ShowcaseScene
         glow.StartColor = Color.FromHex("#ffd27a");
         glow.EndColor = Color.FromHex("#ff9a3c00");
         glow.EmissionRate = 3.5f;
+        return carrot.AddComponent<ShowcaseCarrot>();
     }
 
     private static AnimatorController RunnerAnimation()
@@ -189,7 +195,7 @@ public static class ShowcaseScene
         canvasObject.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280f, 720f);
         var sounds = canvasObject.AddComponent<AudioSource>();
 
-        // Top left: the hop counter.
+        // Top left: the carrots picked up.
         var counter = Image(canvasObject, "Counter", "ui/counter", new Vector2(0f, 1f), new Vector2(28f, -24f), new Vector2(0f, 1f), new Vector2(208f, 72f));
         Image(counter, "CarrotIcon", "ui/icon-carrot", new Vector2(0f, 0.5f), new Vector2(8f, 2f), new Vector2(0f, 0.5f), new Vector2(64f, 64f));
         var count = Text(counter, "Count", "0", new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(120f, 60f), 40, TextAlignment.MiddleCenter);
