@@ -6,6 +6,8 @@ using Moonhop.Engine.Input;
 using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Scenes.Files;
 using Moonhop.Engine.Services;
+using Moonhop.Engine.Services.Ads;
+using Moonhop.Engine.Services.Analytics;
 using Moonhop.Engine.Storage;
 
 namespace Moonhop.Desktop.Hosting;
@@ -112,6 +114,7 @@ public sealed class GameHost : IDisposable
                 Device = device,
                 Input = (IInputSource?)replay ?? liveInput,
                 FixedStep = step,
+                Gravity = settings.Physics.Gravity,
                 ThrowCallbackErrors = false,
             });
         }
@@ -123,6 +126,11 @@ public sealed class GameHost : IDisposable
         try
         {
             runtime.Services.Set(settings);
+            InstallAnalytics(runtime, dataDir, owned);
+            var adOptions = AdSimulationOptions.From(settings.Ads.Simulation);
+            // Nobody can press a full-window ad's close button in a headless run or a replay.
+            adOptions.AutoClose = headless || recording != null;
+            var ads = SimulatedAdNetworks.Install(runtime, adOptions);
             LoadCatalogues(runtime, contentDir, loadSounds: installAudio == null);
             // The window's sound device; headless runs record what would have played.
             installAudio?.Invoke(runtime, Path.Combine(contentDir, "audio"));
@@ -136,7 +144,7 @@ public sealed class GameHost : IDisposable
             runtime.Scenes.LoadScene(scene);
 
             InputRecorder? recorder = options.Record != null ? new InputRecorder(options.Record, seed, scene, step) : null;
-            var driver = new FrameDriver(runtime, replay, recorder) { LiveInput = liveInput };
+            var driver = new FrameDriver(runtime, replay, recorder) { LiveInput = liveInput, Ads = ads };
             log.Log("Moonhop started: scene " + scene + ", seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture)
                 + (dataDir != null ? ", data folder " + dataDir : ", nothing saved"));
             return new GameHost(runtime, driver, contentDir, dataDir, owned);
@@ -159,6 +167,22 @@ public sealed class GameHost : IDisposable
         string sounds = Path.Combine(contentDir, "audio");
         // Sounds are synthesised when first played: a headless run never needs most of them.
         if (loadSounds && Directory.Exists(sounds)) ClipLibrary.Load(sounds, synthesise: false).Install(runtime);
+    }
+
+    /// <summary>Analytics go to JSON-lines files in the data folder, or stay in memory when nothing is saved.</summary>
+    private static void InstallAnalytics(Runtime runtime, string? dataDir, List<IDisposable> owned)
+    {
+        if (dataDir == null)
+        {
+            var recorder = new AnalyticsRecorder();
+            runtime.Services.Set<IAnalyticsSdk>(recorder);
+            runtime.Services.Set<IEngineAnalytics>(recorder);
+            return;
+        }
+        var files = new JsonLinesAnalytics(dataDir);
+        owned.Insert(0, files);
+        runtime.Services.Set<IAnalyticsSdk>(files);
+        runtime.Services.Set<IEngineAnalytics>(files);
     }
 
     private static Settings LoadSettings(string contentDir)

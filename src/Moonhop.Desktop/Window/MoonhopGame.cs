@@ -34,11 +34,13 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private SceneRenderer? _renderer;
     private KeyboardState _previousKeys;
     private MouseState _previousMouse;
+    private ButtonState _previousMouseForAds;
     private Rectangle _letterbox;
     private Point _windowedSize;
     private bool _applyingSize;
     private long _framesDrawn;
     private string? _pendingScreenshot;
+    private Moonhop.Game.AdOverlayView? _adOverlay;
 
     public MoonhopGame(CommandLineOptions options, Action<Runtime, string>? installAudio = null, bool vsync = true)
     {
@@ -85,6 +87,8 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     {
         var host = _host = GameHost.Create(_options, headless: false, liveInput: _input, _installAudio);
         var runtime = host.Runtime;
+        _adOverlay = Moonhop.Game.AdOverlayView.Install(runtime);
+        Moonhop.Game.AdTestPanelView.Install(runtime);
         var sprites = runtime.Services.Get<SpriteLibrary>();
         var font = runtime.Services.Get<FontMetrics>();
         var atlas = new AtlasBuilder(sprites, font)
@@ -119,6 +123,10 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         UpdateScreen();
         _input.Focused = IsActive;
         _input.Suppressed = _switcher.IsOpen;
+        // The game stands still behind a full-window ad; only its close button answers then.
+        if (host.Driver.Blocked && IsActive && mouse.LeftButton == ButtonState.Pressed && _previousMouseForAds == ButtonState.Released)
+            _adOverlay?.TryClose(new System.Numerics.Vector2(mouse.X - _letterbox.X, mouse.Y - _letterbox.Y));
+        _previousMouseForAds = mouse.LeftButton;
         host.Driver.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
         if (host.QuitRequested) Exit();
         base.Update(gameTime);
