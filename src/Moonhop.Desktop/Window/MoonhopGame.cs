@@ -80,6 +80,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.KeyDown += OnKeyDown;
         base.Initialize();
     }
 
@@ -118,6 +119,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         var mouse = Mouse.GetState();
         if (IsActive) HandleToolKeys(keys, mouse);
         _previousKeys = keys;
+        Array.Clear(_keyEvents);
         _previousMouse = mouse;
 
         UpdateScreen();
@@ -193,11 +195,23 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         base.EndDraw();
     }
 
-    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
+    // Key events since the last update: a tap shorter than a frame still counts.
+    private readonly bool[] _keyEvents = new bool[256];
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        if ((int)e.Key is >= 0 and < 256) _keyEvents[(int)e.Key] = true;
+        _input.KeyPressed(e.Key);
+    }
+
+    // A key held at the last poll is not pressed again (key repeat sends more events).
+    private bool Pressed(KeyboardState keys, Keys key) =>
+        !_previousKeys.IsKeyDown(key) && (keys.IsKeyDown(key) || ((int)key < 256 && _keyEvents[(int)key]));
 
     private void HandleToolKeys(KeyboardState keys, MouseState mouse)
     {
-        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt)
+            || _keyEvents[(int)Keys.LeftAlt] || _keyEvents[(int)Keys.RightAlt];
         if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
         {
             ToggleFullscreen();
