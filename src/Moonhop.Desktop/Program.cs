@@ -1,6 +1,7 @@
 using Moonhop.Desktop.Audio;
 using Moonhop.Desktop.Hosting;
 using Moonhop.Desktop.Window;
+using Moonhop.Engine.Services;
 
 namespace Moonhop.Desktop;
 
@@ -37,6 +38,21 @@ public static class Program
         {
             Console.Error.WriteLine("moonhop: " + e.Message);
             return 2;
+        }
+        catch (Exception e) when (!options.Headless || options.DataDir != null)
+        {
+            // Anything else is a crash: say so, and keep the details in the data folder's crash log.
+            Console.Error.WriteLine("moonhop: crashed: " + e);
+            try
+            {
+                using var crashLog = FileCrashLog.InFolder(DataFolder.Resolve(options.DataDir));
+                crashLog.LogException(e);
+            }
+            catch (Exception logError) when (logError is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("moonhop: the crash log could not be written: " + logError.Message);
+            }
+            return 1;
         }
     }
 }

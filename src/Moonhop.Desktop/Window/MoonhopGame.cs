@@ -143,6 +143,9 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         var screen = Screen.Of(Host.Runtime);
         if (screen.Width != _letterbox.Width || screen.Height != _letterbox.Height) screen.Resize(_letterbox.Width, _letterbox.Height);
         _input.Origin = _letterbox.Location;
+        // Finger positions come scaled to these; keep them in back-buffer pixels.
+        if (Microsoft.Xna.Framework.Input.Touch.TouchPanel.DisplayWidth != pp.BackBufferWidth) Microsoft.Xna.Framework.Input.Touch.TouchPanel.DisplayWidth = pp.BackBufferWidth;
+        if (Microsoft.Xna.Framework.Input.Touch.TouchPanel.DisplayHeight != pp.BackBufferHeight) Microsoft.Xna.Framework.Input.Touch.TouchPanel.DisplayHeight = pp.BackBufferHeight;
     }
 
     protected override void Draw(GameTime gameTime)
