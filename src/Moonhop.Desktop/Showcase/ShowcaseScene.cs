@@ -201,20 +201,19 @@ public static class ShowcaseScene
         var count = Text(counter, "Count", "0", new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(120f, 60f), 40, TextAlignment.MiddleCenter);
 
         // Under it, left of the moon: the title panel with its text, button and sound switch.
-        var panel = Image(canvasObject, "Panel", "ui/panel", new Vector2(0f, 1f), new Vector2(28f, -112f), new Vector2(0f, 1f), new Vector2(400f, 280f));
-        Text(panel, "Title", "Moonhop", new Vector2(0.5f, 1f), new Vector2(0f, -54f), new Vector2(360f, 64f), 50, TextAlignment.MiddleCenter)
-            .Color = Color.FromHex("#ffd98a");
-        Text(panel, "Tagline", "Hop through the night sky!", new Vector2(0.5f, 1f), new Vector2(0f, -108f), new Vector2(360f, 40f), 24, TextAlignment.MiddleCenter)
+        var panel = Image(canvasObject, "Panel", "ui/panel", new Vector2(0f, 1f), new Vector2(28f, -112f), new Vector2(0f, 1f), new Vector2(400f, 300f));
+        Image(panel, "Logo", "ui/logo", new Vector2(0.5f, 1f), new Vector2(0f, -72f), new Vector2(0.5f, 0.5f), new Vector2(310f, 124f));
+        Text(panel, "Tagline", "Hop through the night sky!", new Vector2(0.5f, 1f), new Vector2(0f, -156f), new Vector2(360f, 40f), 24, TextAlignment.MiddleCenter)
             .Color = Color.FromHex("#dfe6ff");
 
-        var hop = Image(panel, "HopButton", "ui/button-wide-green", new Vector2(0.5f, 0f), new Vector2(-46f, 62f), new Vector2(0.5f, 0.5f), new Vector2(210f, 82f));
+        var hop = Image(panel, "HopButton", "ui/button-wide-green", new Vector2(0.5f, 0f), new Vector2(-46f, 64f), new Vector2(0.5f, 0.5f), new Vector2(210f, 82f));
         var button = hop.AddComponent<UIButton>();
         button.Transition = SelectionTransition.SpriteSwap;
         button.PressedSprite = "ui/button-wide-green-pressed";
         button.DisabledSprite = "ui/button-wide-green-disabled";
         Text(hop, "Label", "Hop!", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(200f, 70f), 36, TextAlignment.MiddleCenter);
 
-        var soundSwitch = Image(panel, "SoundToggle", "ui/toggle-off", new Vector2(0.5f, 0f), new Vector2(118f, 62f), new Vector2(0.5f, 0.5f), new Vector2(100f, 56f));
+        var soundSwitch = Image(panel, "SoundToggle", "ui/toggle-off", new Vector2(0.5f, 0f), new Vector2(118f, 64f), new Vector2(0.5f, 0.5f), new Vector2(100f, 56f));
         var toggle = soundSwitch.AddComponent<UIToggle>();
         var on = Image(soundSwitch, "On", "ui/toggle-on", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(100f, 56f));
         toggle.Checkmark = on.GetComponent<UIImage>();
