@@ -194,6 +194,7 @@ public static class ShowcaseScene
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280f, 720f);
         var sounds = canvasObject.AddComponent<AudioSource>();
+        var music = new SceneObject("Music", canvasObject).AddComponent<AudioSource>();
 
         // Top left: the carrots picked up.
         var counter = Image(canvasObject, "Counter", "ui/counter", new Vector2(0f, 1f), new Vector2(28f, -24f), new Vector2(0f, 1f), new Vector2(208f, 72f));
@@ -229,6 +230,7 @@ public static class ShowcaseScene
         logic.SoundToggle = toggle;
         logic.Counter = count;
         logic.Sounds = sounds;
+        logic.Music = music;
     }
 
     private static SceneObject Image(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 pivot, Vector2 size)
