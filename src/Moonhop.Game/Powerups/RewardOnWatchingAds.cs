@@ -1,5 +1,6 @@
 using Moonhop.Engine;
 using Moonhop.Engine.Scenes;
+using Moonhop.Engine.UI;
 
 namespace Moonhop.Game;
 
@@ -11,4 +12,7 @@ public class RewardOnWatchingAds : Component
     public static bool doublejmpCheck;
 
     public static void ResetProgramState() => doublejmpCheck = false;
+
+    /// <summary>The panel's reward buttons, locked while a power runs.</summary>
+    public List<UIButton> allBtnsOnScreen = [];
 }
