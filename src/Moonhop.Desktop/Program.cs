@@ -30,6 +30,17 @@ public static class Program
             if (options.Check) return ContentCheck.Run(options.CheckDir ?? GameHost.DefaultContentDir);
             if (options.Headless) return HeadlessRunner.Run(options);
             using var game = new MoonhopGame(options, static (runtime, sounds) => DesktopAudio.Install(runtime, sounds));
+            // Ctrl+C and SIGTERM close the window normally, so the store, logs and a recording are complete.
+            Console.CancelKeyPress += (_, e) =>
+            {
+                e.Cancel = true;
+                game.RequestExit();
+            };
+            using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
+            {
+                context.Cancel = true;
+                game.RequestExit();
+            });
             game.Run();
             return game.ExitCode;
         }

@@ -41,6 +41,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private long _framesDrawn;
     private string? _pendingScreenshot;
     private Moonhop.Game.AdOverlayView? _adOverlay;
+    private volatile bool _exitRequested;
 
     public MoonhopGame(CommandLineOptions options, Action<Runtime, string>? installAudio = null, bool vsync = true)
     {
@@ -65,6 +66,9 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
 
     /// <summary>The process exit code once the window has closed.</summary>
     public int ExitCode { get; private set; }
+
+    /// <summary>Asks the window to close after the current frame; safe from any thread (Ctrl+C, SIGTERM).</summary>
+    public void RequestExit() => _exitRequested = true;
 
     public GameHost Host => _host ?? throw new InvalidOperationException("The game has not loaded yet.");
 
@@ -130,7 +134,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             _adOverlay?.TryClose(new System.Numerics.Vector2(mouse.X - _letterbox.X, mouse.Y - _letterbox.Y));
         _previousMouseForAds = mouse.LeftButton;
         host.Driver.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
-        if (host.QuitRequested) Exit();
+        if (host.QuitRequested || _exitRequested) Exit();
         base.Update(gameTime);
     }
 
