@@ -54,7 +54,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Builds the run; throws <see cref="FormatException"/>, <see cref="IOException"/> or
     /// <see cref="InvalidDataException"/> with a message for the player when something cannot be used.</summary>
-    public static GameHost Create(CommandLineOptions options, bool headless, IInputSource? liveInput, Action<Runtime, string>? installAudio = null)
+    /// <param name="art">Sprites and font already read (the window reads them while it opens), or null to read them here.</param>
+    public static GameHost Create(CommandLineOptions options, bool headless, IInputSource? liveInput, Action<Runtime, string>? installAudio = null,
+        (SpriteLibrary Sprites, FontMetrics Font)? art = null)
     {
         string contentDir = DefaultContentDir;
         var recording = options.Replay != null ? InputRecording.Load(options.Replay) : null;
@@ -131,7 +133,7 @@ public sealed class GameHost : IDisposable
             // Nobody can press a full-window ad's close button in a headless run or a replay.
             adOptions.AutoClose = headless || recording != null;
             var ads = SimulatedAdNetworks.Install(runtime, adOptions);
-            LoadCatalogues(runtime, contentDir, loadSounds: installAudio == null);
+            LoadCatalogues(runtime, contentDir, loadSounds: installAudio == null, art);
             // The window's sound device; headless runs record what would have played.
             installAudio?.Invoke(runtime, Path.Combine(contentDir, "audio"));
 
@@ -158,10 +160,11 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>The catalogues every run needs: sprites (with their scene-file resolver), font, animators and sounds.</summary>
-    public static void LoadCatalogues(Runtime runtime, string contentDir, bool loadSounds)
+    public static void LoadCatalogues(Runtime runtime, string contentDir, bool loadSounds, (SpriteLibrary Sprites, FontMetrics Font)? art = null)
     {
-        SpriteAssetResolver.Install(runtime, SpriteLibrary.Load(Path.Combine(contentDir, "art")));
-        runtime.Services.Set(FontMetrics.Load(Path.Combine(contentDir, "font", "glyphs.json")));
+        var (sprites, font) = art ?? LoadArt(contentDir);
+        SpriteAssetResolver.Install(runtime, sprites);
+        runtime.Services.Set(font);
         string animators = Path.Combine(contentDir, "animators");
         if (Directory.Exists(animators)) AnimatorLibrary.Of(runtime).LoadDirectory(animators);
         string sounds = Path.Combine(contentDir, "audio");
@@ -184,6 +187,10 @@ public sealed class GameHost : IDisposable
         runtime.Services.Set<IAnalyticsSdk>(files);
         runtime.Services.Set<IEngineAnalytics>(files);
     }
+
+    /// <summary>The sprite catalogue and the font of a content folder.</summary>
+    public static (SpriteLibrary Sprites, FontMetrics Font) LoadArt(string contentDir) =>
+        (SpriteLibrary.Load(Path.Combine(contentDir, "art")), FontMetrics.Load(Path.Combine(contentDir, "font", "glyphs.json")));
 
     private static Settings LoadSettings(string contentDir)
     {

@@ -10,6 +10,7 @@ using Moonhop.Desktop.Input;
 using Moonhop.Desktop.Rendering;
 using Moonhop.Engine;
 using Moonhop.Engine.Rendering;
+using Moonhop.Engine.Services;
 using Color = Microsoft.Xna.Framework.Color;
 
 namespace Moonhop.Desktop.Window;
@@ -42,6 +43,8 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private string? _pendingScreenshot;
     private Moonhop.Game.AdOverlayView? _adOverlay;
     private volatile bool _exitRequested;
+    private readonly Task<(SpriteLibrary Sprites, FontMetrics Font)> _art;
+    private readonly Task<Atlas> _atlasBake;
 
     public MoonhopGame(CommandLineOptions options, Action<Runtime, string>? installAudio = null, bool vsync = true)
     {
@@ -57,6 +60,15 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         _windowedSize = new Point(options.WindowWidth, options.WindowHeight);
+        // The art is read and its atlas baked (or taken from the cache) while the window opens and the game sets up.
+        float pixelsPerUnit = ArtPixelsPerUnit();
+        string cache = Path.Combine(DataFolder.Resolve(options.DataDir), "cache");
+        _art = Task.Run(() => GameHost.LoadArt(GameHost.DefaultContentDir));
+        _atlasBake = _art.ContinueWith(art => new AtlasBuilder(art.Result.Sprites, art.Result.Font)
+        {
+            PixelsPerUnit = pixelsPerUnit,
+            CacheFolder = cache,
+        }.Build(), TaskContinuationOptions.OnlyOnRanToCompletion);
         // The runtime keeps its own fixed step; the window just runs as fast as vsync allows.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -90,17 +102,13 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        var host = _host = GameHost.Create(_options, headless: false, liveInput: _input, _installAudio);
+        var art = _art.GetAwaiter().GetResult();
+        var host = _host = GameHost.Create(_options, headless: false, liveInput: _input, _installAudio, art);
         var runtime = host.Runtime;
         _adOverlay = Moonhop.Game.AdOverlayView.Install(runtime);
         Moonhop.Game.AdTestPanelView.Install(runtime);
-        var sprites = runtime.Services.Get<SpriteLibrary>();
-        var font = runtime.Services.Get<FontMetrics>();
-        var atlas = new AtlasBuilder(sprites, font)
-        {
-            PixelsPerUnit = ArtPixelsPerUnit(),
-            CacheFolder = host.DataDir != null ? Path.Combine(host.DataDir, "cache") : null,
-        }.Build();
+        var (sprites, font) = art;
+        var atlas = _atlasBake.GetAwaiter().GetResult();
         AtlasFromCache = atlas.FromCache;
         _atlas = AtlasTexture.Upload(GraphicsDevice, atlas);
         _text = new TextPainter(_atlas, new AtlasFont(atlas, font));
