@@ -27,7 +27,7 @@ public static class Program
         }
         try
         {
-            if (options.Check) return ContentCheck.Run(options.CheckDir ?? GameHost.DefaultContentDir);
+            if (options.Check) return ContentCheck.Run(options.CheckDir ?? GameHost.ContentDirFor(options));
             if (options.Headless) return HeadlessRunner.Run(options);
             using var game = new MoonhopGame(options, static (runtime, sounds) => DesktopAudio.Install(runtime, sounds));
             // Ctrl+C and SIGTERM close the window normally, so the store, logs and a recording are complete.

@@ -12,8 +12,8 @@ public sealed class CommandLineTests
 
         Assert.Equal(("Nlevel1", "/tmp/x", 42UL, true, 600), (o.Scene, o.DataDir, o.Seed, o.Headless, o.Frames));
         Assert.Equal(("a.txt", "b.txt", true, "content"), (o.Record, o.Replay, o.Check, o.CheckDir));
-        var window = CommandLineOptions.Parse(["--screenshot", "s.png", "--after-frames", "5", "--window-size", "1000x800"]);
-        Assert.Equal(("s.png", 5, 1000, 800), (window.Screenshot, window.AfterFrames, window.WindowWidth, window.WindowHeight));
+        var window = CommandLineOptions.Parse(["--screenshot", "s.png", "--after-frames", "5", "--window-size", "1000x800", "--content", "c"]);
+        Assert.Equal(("s.png", 5, 1000, 800, "c"), (window.Screenshot, window.AfterFrames, window.WindowWidth, window.WindowHeight, window.ContentDir));
     }
 
     [Theory]

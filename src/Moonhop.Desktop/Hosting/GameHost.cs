@@ -52,13 +52,17 @@ public sealed class GameHost : IDisposable
 
     public static string DefaultContentDir => Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>The content folder a run uses: --content, else the one next to the program.</summary>
+    public static string ContentDirFor(CommandLineOptions options) =>
+        options.ContentDir != null ? Path.GetFullPath(options.ContentDir) : DefaultContentDir;
+
     /// <summary>Builds the run; throws <see cref="FormatException"/>, <see cref="IOException"/> or
     /// <see cref="InvalidDataException"/> with a message for the player when something cannot be used.</summary>
     /// <param name="art">Sprites and font already read (the window reads them while it opens), or null to read them here.</param>
     public static GameHost Create(CommandLineOptions options, bool headless, IInputSource? liveInput, Action<Runtime, string>? installAudio = null,
         (SpriteLibrary Sprites, FontMetrics Font)? art = null)
     {
-        string contentDir = DefaultContentDir;
+        string contentDir = ContentDirFor(options);
         var recording = options.Replay != null ? InputRecording.Load(options.Replay) : null;
         var settings = LoadSettings(contentDir);
         ulong seed = options.Seed ?? recording?.Seed ?? (headless ? 1UL : (ulong)DateTime.UtcNow.Ticks);

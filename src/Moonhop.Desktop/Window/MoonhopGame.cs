@@ -63,7 +63,8 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         // The art is read and its atlas baked (or taken from the cache) while the window opens and the game sets up.
         float pixelsPerUnit = ArtPixelsPerUnit();
         string cache = Path.Combine(DataFolder.Resolve(options.DataDir), "cache");
-        _art = Task.Run(() => GameHost.LoadArt(GameHost.DefaultContentDir));
+        string content = GameHost.ContentDirFor(options);
+        _art = Task.Run(() => GameHost.LoadArt(content));
         _atlasBake = _art.ContinueWith(art => new AtlasBuilder(art.Result.Sprites, art.Result.Font)
         {
             PixelsPerUnit = pixelsPerUnit,
