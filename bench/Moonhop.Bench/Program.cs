@@ -8,6 +8,7 @@ public static class Program
     private static readonly (string Name, string About, Action Run)[] Benchmarks =
     [
         ("idle", "1,000 idle components for 10,000 frames; find by name and tag as the scene grows", IdleBench.Run),
+        ("physics", "500 boxes on tile terrain, against bare Aether with the same settings", PhysicsBench.Run),
     ];
 
     public static int Main(string[] args)

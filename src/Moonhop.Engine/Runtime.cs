@@ -26,6 +26,7 @@ public sealed class Runtime : IDisposable
         _current = this;
 
         ThrowCallbackErrors = options.ThrowCallbackErrors;
+        Seed = options.Seed;
         Random = new RandomSource(options.Seed);
         Time = new GameTime { FixedDeltaTime = options.FixedStep };
         Scheduler = new Scheduler(Time);
@@ -53,6 +54,9 @@ public sealed class Runtime : IDisposable
     public bool IsDisposed { get; private set; }
 
     public bool ThrowCallbackErrors { get; }
+
+    /// <summary>The seed of this run, for subsystems that keep a random source of their own.</summary>
+    public ulong Seed { get; }
 
     public RandomSource Random { get; }
 

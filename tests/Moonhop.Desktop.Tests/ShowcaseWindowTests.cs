@@ -61,8 +61,9 @@ public sealed class ShowcaseWindowTests : IClassFixture<ShowcaseWindowFixture>
         Assert.True(IsGround(image[100, 650]) && IsGround(image[640, 640]), $"ground: {image[100, 650]} {image[640, 640]}");
         // The grass edge of the ground tiles runs across the whole width.
         Assert.True(image.Count(0, 572, 1280, 596, IsGreen) > 1280 * 6, "no grass line along the ground");
-        Assert.True(IsGreen(image[130, 330]), $"hop button: {image[130, 330]}");
-        var panel = image[60, 250];
+        Assert.True(IsGreen(image[180, 370]), $"hop button: {image[180, 370]}");
+        Assert.True(image.Count(70, 130, 390, 230, c => c.R > 200 && c.G is > 110 and < 210 && c.B < 120) > 800, "no logo on the panel");
+        var panel = image[50, 300];
         Assert.True(panel.B > panel.R + 30 && panel.B > 70, $"panel: {panel}");
         // Something drawn from the character's frames is between the edges of its run.
         Assert.True(image.Count(0, 380, 1280, 575, IsNinjaBlue) > 200, "no ninja on the ground");
@@ -72,8 +73,8 @@ public sealed class ShowcaseWindowTests : IClassFixture<ShowcaseWindowFixture>
     public void Text_is_drawn_with_the_games_own_font_when_the_system_has_no_fonts()
     {
         var image = Image;
-        // The panel's title is yellow on purple, the hint along the bottom is pale on the ground.
-        Assert.True(image.Count(100, 135, 360, 195, c => c.R > 200 && c.G > 170 && c.B < 170) > 300, "no title text");
+        // The panel's tagline and the hint along the bottom are pale on dark purple.
+        Assert.True(image.Count(50, 250, 410, 285, c => c.R + c.G + c.B > 600) > 300, "no tagline text");
         Assert.True(image.Count(280, 678, 1000, 708, c => c.R + c.G + c.B > 450) > 400, "no hint text");
         Assert.True(image.Count(100, 40, 230, 80, c => c.R + c.G + c.B > 600) > 60, "no counter digits");
     }

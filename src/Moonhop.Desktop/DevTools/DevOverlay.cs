@@ -4,7 +4,7 @@ using Moonhop.Desktop.Rendering;
 
 namespace Moonhop.Desktop.DevTools;
 
-/// <summary>The F3 corner panel with frame time, frames per second and bytes allocated per frame.</summary>
+/// <summary>The F3 panel in the bottom-left corner with frame time, frames per second and bytes allocated per frame.</summary>
 public sealed class DevOverlay
 {
     private const float TextSize = 22f;
@@ -19,7 +19,8 @@ public sealed class DevOverlay
         var line = Stats.Text;
         if (line.IsEmpty) line = "measuring...";
         var size = text.Measure(line, TextSize);
-        batch.Draw(atlas.Texture, new Rectangle(window.X + 8, window.Y + 8, (int)size.X + 24, (int)size.Y + 14), atlas.White, new Color(0, 0, 0, 170));
-        text.Draw(batch, line, new Vector2(window.X + 20, window.Y + 15), TextSize, new Color(170, 255, 170));
+        int top = window.Bottom - (int)size.Y - 22;
+        batch.Draw(atlas.Texture, new Rectangle(window.X + 8, top, (int)size.X + 24, (int)size.Y + 14), atlas.White, new Color(0, 0, 0, 170));
+        text.Draw(batch, line, new Vector2(window.X + 20, top + 7), TextSize, new Color(170, 255, 170));
     }
 }

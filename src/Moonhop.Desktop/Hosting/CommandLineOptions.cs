@@ -18,6 +18,7 @@ public sealed class CommandLineOptions
           --record FILE            write every frame's input to FILE
           --replay FILE            play the input recorded in FILE
           --window-size WxH        open the window at this size (default 1280x720)
+          --content DIR            use the content folder DIR instead of the program's own
           --check [CONTENT-DIR]    validate every scene and template (of the program's
                                    content, or of CONTENT-DIR), then quit
           --help                   show this help
@@ -47,6 +48,9 @@ public sealed class CommandLineOptions
 
     public bool Check { get; private set; }
 
+    /// <summary>The content folder to run from, when not the one next to the program.</summary>
+    public string? ContentDir { get; private set; }
+
     /// <summary>The content folder --check validates, when not the program's own.</summary>
     public string? CheckDir { get; private set; }
 
@@ -71,6 +75,7 @@ public sealed class CommandLineOptions
                 case "--record": o.Record = Value(args, ref i); break;
                 case "--replay": o.Replay = Value(args, ref i); break;
                 case "--window-size": (o.WindowWidth, o.WindowHeight) = ParseSize(Value(args, ref i)); break;
+                case "--content": o.ContentDir = Value(args, ref i); break;
                 case "--check":
                     o.Check = true;
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.CheckDir = args[++i];

@@ -1,4 +1,3 @@
-using Moonhop.Desktop.Rendering;
 using Moonhop.Engine.Audio;
 using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Scenes.Files;
@@ -21,7 +20,7 @@ public static class ContentCheck
 
         Try(problems, () => Settings.Load(Path.Combine(contentDir, "settings.json")));
         var assets = new AssetResolvers();
-        Try(problems, () => assets.Add(new Rendering.SpriteAssetResolver(SpriteLibrary.Load(Path.Combine(contentDir, "art")))));
+        Try(problems, () => assets.Add(new SpriteAssetResolver(SpriteLibrary.Load(Path.Combine(contentDir, "art")))));
         Try(problems, () => FontMetrics.Load(Path.Combine(contentDir, "font", "glyphs.json")));
         string animators = Path.Combine(contentDir, "animators");
         if (Directory.Exists(animators)) Try(problems, () => new AnimatorLibrary().LoadDirectory(animators));

@@ -5,7 +5,8 @@ namespace Moonhop.Desktop.Hosting;
 
 /// <summary>
 /// Runs the runtime's frames for the window and for headless runs alike: a replay supplies the
-/// recorded frame times (or the fixed step), a recorder writes down every frame's input.
+/// recorded frame times (or the fixed step), a recorder writes down every frame's input, and the
+/// ad simulators tick between frames; while a full-window ad shows no game frame runs, as on a phone.
 /// </summary>
 public sealed class FrameDriver : IDisposable
 {
@@ -23,6 +24,12 @@ public sealed class FrameDriver : IDisposable
     public InputRecorder? Recorder { get; }
 
     public long FramesRun { get; private set; }
+
+    /// <summary>The ad simulators, ticked with real time before every frame.</summary>
+    public Moonhop.Engine.Services.Ads.SimulatedAdNetworks? Ads { get; init; }
+
+    /// <summary>True while a full-window ad stops the game.</summary>
+    public bool Blocked => Ads is { IsBlockingGame: true };
 
     /// <summary>True while a replay drives the frames.</summary>
     public bool Replaying => Replay is { Finished: false };
@@ -45,6 +52,8 @@ public sealed class FrameDriver : IDisposable
                 delta = float.IsNaN(recorded) ? _runtime.Time.FixedDeltaTime : recorded;
             }
         }
+        Ads?.Tick(delta);
+        if (Blocked) return;
         _runtime.Frame(delta);
         Recorder?.RecordFrame(FramesRun, delta, _runtime.Input);
         FramesRun++;

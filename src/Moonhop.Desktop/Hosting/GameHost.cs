@@ -1,5 +1,4 @@
 using Moonhop.Desktop.Input;
-using Moonhop.Desktop.Rendering;
 using Moonhop.Desktop.Showcase;
 using Moonhop.Engine;
 using Moonhop.Engine.Audio;
@@ -7,6 +6,8 @@ using Moonhop.Engine.Input;
 using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Scenes.Files;
 using Moonhop.Engine.Services;
+using Moonhop.Engine.Services.Ads;
+using Moonhop.Engine.Services.Analytics;
 using Moonhop.Engine.Storage;
 
 namespace Moonhop.Desktop.Hosting;
@@ -51,11 +52,17 @@ public sealed class GameHost : IDisposable
 
     public static string DefaultContentDir => Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>The content folder a run uses: --content, else the one next to the program.</summary>
+    public static string ContentDirFor(CommandLineOptions options) =>
+        options.ContentDir != null ? Path.GetFullPath(options.ContentDir) : DefaultContentDir;
+
     /// <summary>Builds the run; throws <see cref="FormatException"/>, <see cref="IOException"/> or
     /// <see cref="InvalidDataException"/> with a message for the player when something cannot be used.</summary>
-    public static GameHost Create(CommandLineOptions options, bool headless, IInputSource? liveInput, Action<Runtime, string>? installAudio = null)
+    /// <param name="art">Sprites and font already read (the window reads them while it opens), or null to read them here.</param>
+    public static GameHost Create(CommandLineOptions options, bool headless, IInputSource? liveInput, Action<Runtime, string>? installAudio = null,
+        (SpriteLibrary Sprites, FontMetrics Font)? art = null)
     {
-        string contentDir = DefaultContentDir;
+        string contentDir = ContentDirFor(options);
         var recording = options.Replay != null ? InputRecording.Load(options.Replay) : null;
         var settings = LoadSettings(contentDir);
         ulong seed = options.Seed ?? recording?.Seed ?? (headless ? 1UL : (ulong)DateTime.UtcNow.Ticks);
@@ -113,6 +120,7 @@ public sealed class GameHost : IDisposable
                 Device = device,
                 Input = (IInputSource?)replay ?? liveInput,
                 FixedStep = step,
+                Gravity = settings.Physics.Gravity,
                 ThrowCallbackErrors = false,
             });
         }
@@ -124,7 +132,12 @@ public sealed class GameHost : IDisposable
         try
         {
             runtime.Services.Set(settings);
-            LoadCatalogues(runtime, contentDir, loadSounds: installAudio == null);
+            InstallAnalytics(runtime, dataDir, owned);
+            var adOptions = AdSimulationOptions.From(settings.Ads.Simulation);
+            // Nobody can press a full-window ad's close button in a headless run or a replay.
+            adOptions.AutoClose = headless || recording != null;
+            var ads = SimulatedAdNetworks.Install(runtime, adOptions);
+            LoadCatalogues(runtime, contentDir, loadSounds: installAudio == null, art);
             // The window's sound device; headless runs record what would have played.
             installAudio?.Invoke(runtime, Path.Combine(contentDir, "audio"));
 
@@ -137,7 +150,7 @@ public sealed class GameHost : IDisposable
             runtime.Scenes.LoadScene(scene);
 
             InputRecorder? recorder = options.Record != null ? new InputRecorder(options.Record, seed, scene, step) : null;
-            var driver = new FrameDriver(runtime, replay, recorder) { LiveInput = liveInput };
+            var driver = new FrameDriver(runtime, replay, recorder) { LiveInput = liveInput, Ads = ads };
             log.Log("Moonhop started: scene " + scene + ", seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture)
                 + (dataDir != null ? ", data folder " + dataDir : ", nothing saved"));
             return new GameHost(runtime, driver, contentDir, dataDir, owned);
@@ -151,18 +164,37 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>The catalogues every run needs: sprites (with their scene-file resolver), font, animators and sounds.</summary>
-    public static void LoadCatalogues(Runtime runtime, string contentDir, bool loadSounds)
+    public static void LoadCatalogues(Runtime runtime, string contentDir, bool loadSounds, (SpriteLibrary Sprites, FontMetrics Font)? art = null)
     {
-        var sprites = SpriteLibrary.Load(Path.Combine(contentDir, "art"));
-        runtime.Services.Set(sprites);
-        AssetResolvers.Of(runtime).Add(new Rendering.SpriteAssetResolver(sprites));
-        runtime.Services.Set(FontMetrics.Load(Path.Combine(contentDir, "font", "glyphs.json")));
+        var (sprites, font) = art ?? LoadArt(contentDir);
+        SpriteAssetResolver.Install(runtime, sprites);
+        runtime.Services.Set(font);
         string animators = Path.Combine(contentDir, "animators");
         if (Directory.Exists(animators)) AnimatorLibrary.Of(runtime).LoadDirectory(animators);
         string sounds = Path.Combine(contentDir, "audio");
         // Sounds are synthesised when first played: a headless run never needs most of them.
         if (loadSounds && Directory.Exists(sounds)) ClipLibrary.Load(sounds, synthesise: false).Install(runtime);
     }
+
+    /// <summary>Analytics go to JSON-lines files in the data folder, or stay in memory when nothing is saved.</summary>
+    private static void InstallAnalytics(Runtime runtime, string? dataDir, List<IDisposable> owned)
+    {
+        if (dataDir == null)
+        {
+            var recorder = new AnalyticsRecorder();
+            runtime.Services.Set<IAnalyticsSdk>(recorder);
+            runtime.Services.Set<IEngineAnalytics>(recorder);
+            return;
+        }
+        var files = new JsonLinesAnalytics(dataDir);
+        owned.Insert(0, files);
+        runtime.Services.Set<IAnalyticsSdk>(files);
+        runtime.Services.Set<IEngineAnalytics>(files);
+    }
+
+    /// <summary>The sprite catalogue and the font of a content folder.</summary>
+    public static (SpriteLibrary Sprites, FontMetrics Font) LoadArt(string contentDir) =>
+        (SpriteLibrary.Load(Path.Combine(contentDir, "art")), FontMetrics.Load(Path.Combine(contentDir, "font", "glyphs.json")));
 
     private static Settings LoadSettings(string contentDir)
     {

@@ -12,11 +12,12 @@ public static class HeadlessRunner
         using var host = GameHost.Create(options, headless: true, liveInput: null);
         var driver = host.Driver;
         long frames = options.Frames ?? driver.Replay?.Length ?? 0;
-        var device = host.Runtime.Device as HeadlessDevice;
-        for (long i = 0; i < frames; i++)
+        // Counted in game frames; a full-window ad in between closes itself, and the cap stops a run that never would.
+        long cap = frames * 20 + 100_000;
+        for (long tick = 0; driver.FramesRun < frames && tick < cap; tick++)
         {
             driver.RunFrame(host.Runtime.Time.FixedDeltaTime);
-            if (device is { QuitRequested: true }) break;
+            if (host.QuitRequested) break;
         }
         Console.WriteLine(RunSummary.Write(host.Runtime, driver.FramesRun));
         return 0;

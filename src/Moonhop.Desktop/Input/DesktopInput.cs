@@ -35,6 +35,14 @@ public sealed class DesktopInput : IInputSource
     ];
 
     private readonly bool[] _now = new bool[Enum.GetValues<EngineKey>().Length];
+    private readonly bool[] _tapped = new bool[Enum.GetValues<EngineKey>().Length];
+
+    /// <summary>A key went down (the window's key event): counted even if it is up again before the next poll.</summary>
+    public void KeyPressed(XnaKeys xna)
+    {
+        foreach (var (key, mapped) in KeyMap)
+            if (mapped == xna) _tapped[(int)key] = true;
+    }
 
     /// <summary>False while the window is in the background: nothing is held then.</summary>
     public bool Focused { get; set; } = true;
@@ -58,9 +66,19 @@ public sealed class DesktopInput : IInputSource
             ReadGamepad();
         }
 
-        // Report changes only, so a held key reads as pressed once.
+        // Report changes only, so a held key reads as pressed once; a tap between polls is a press and a release.
         for (int i = 0; i < _now.Length; i++)
-            if (sample.IsHeld((EngineKey)i) != _now[i]) sample.SetKey((EngineKey)i, _now[i]);
+        {
+            var key = (EngineKey)i;
+            bool tapped = _tapped[i] && live;
+            _tapped[i] = false;
+            if (sample.IsHeld(key) != _now[i]) sample.SetKey(key, _now[i]);
+            else if (tapped && !_now[i])
+            {
+                sample.SetKey(key, true);
+                sample.SetKey(key, false);
+            }
+        }
 
         var origin = new Vector2(Origin.X, Origin.Y);
         sample.PointerPosition = new Vector2(mouse.X, mouse.Y) - origin;

@@ -119,8 +119,9 @@ public sealed class SceneRenderer
 
     private void DrawSprite(SpriteRenderer renderer, Num.Matrix3x2 toScreen, float pixelsPerUnit)
     {
-        if (_sprites == null || string.IsNullOrEmpty(renderer.SpriteName)) return;
-        if (!_sprites.TryGet(renderer.SpriteName, out var sprite))
+        if (string.IsNullOrEmpty(renderer.SpriteName)) return;
+        var sprite = renderer.Sprite;
+        if (sprite == null)
         {
             // Told once per name, so a typo in a scene shows in the log instead of drawing nothing silently.
             if (_missing.Add(renderer.SpriteName)) _log?.Warning($"{renderer.Object.Path}: no sprite '{renderer.SpriteName}' in the art");
@@ -239,10 +240,9 @@ public sealed class SceneRenderer
         if (color.A == 0) return;
         var rect = image.ScreenRect;
         if (rect.Width <= 0f || rect.Height <= 0f) return;
-        string? name = image.DrawSpriteName;
         Rectangle source = _atlas.White;
         bool solid = true;
-        if (_sprites != null && !string.IsNullOrEmpty(name) && _sprites.TryGet(name, out var sprite))
+        if (image.DrawSprite is { } sprite)
         {
             var r = _atlas.Atlas.GetRegion(sprite.Id);
             if (!r.IsEmpty)

@@ -33,6 +33,11 @@ public sealed class ShowcaseRunner : Component
 
     public int Jumps { get; private set; }
 
+    /// <summary>Carrots picked up so far.</summary>
+    public int Carrots { get; private set; }
+
+    public void CollectCarrot() => Carrots++;
+
     /// <summary>Asks for a hop at the next fixed step (buttons call this).</summary>
     public void Jump() => _jumpRequested = true;
 

@@ -9,7 +9,7 @@ namespace Moonhop.Desktop.Showcase;
 
 /// <summary>
 /// The night-sky scene the program opens with until the menus exist: a parallax sky and hills, a
-/// ground of tiles, a ninja running to and fro, floating carrots, star and dust particles, and a UI
+/// ground of tiles, a ninja running to and fro and picking up floating carrots, star and dust particles, and a UI
 /// panel with a counter, a hop button and a sound switch. Built in code when the scene loads.
 /// </summary>
 public static class ShowcaseScene
@@ -55,11 +55,15 @@ public static class ShowcaseScene
         Decoration("night/deco-0", new Vector3(8.4f, -3f, 0f), 5);
 
         Platform(new Vector3(1.5f, 0.2f, 0f), 3);
-        Carrot(new Vector3(1.5f, 1.35f, 0f), 0f);
-        Carrot(new Vector3(2.5f, 1.35f, 0f), 0.3f);
-        Carrot(new Vector3(3.5f, 1.35f, 0f), 0.6f);
-        Carrot(new Vector3(-3.6f, -1.2f, 0f), 0.15f);
-        Carrot(new Vector3(-2.4f, -0.8f, 0f), 0.45f);
+        var carrots = new List<ShowcaseCarrot>
+        {
+            Carrot(new Vector3(1.5f, 1.35f, 0f), 0f),
+            Carrot(new Vector3(2.5f, 1.35f, 0f), 0.3f),
+            Carrot(new Vector3(3.5f, 1.35f, 0f), 0.6f),
+            Carrot(new Vector3(-3.6f, -1.1f, 0f), 0.15f),
+            Carrot(new Vector3(-2.4f, -0.7f, 0f), 0.45f),
+            Carrot(new Vector3(5.6f, -1.0f, 0f), 0.7f),
+        };
 
         var dust = new SceneObject("Dust");
         var puff = dust.AddComponent<ParticleEmitter>();
@@ -89,6 +93,7 @@ public static class ShowcaseScene
         hero.AddComponent<AudioSource>();
         var runner = hero.AddComponent<ShowcaseRunner>();
         runner.Dust = puff;
+        foreach (var carrot in carrots) carrot.Runner = runner;
 
         BuildUi(runner);
     }
@@ -143,7 +148,7 @@ public static class ShowcaseScene
         r.SortingOrder = order;
     }
 
-    private static void Carrot(Vector3 position, float phase)
+    private static ShowcaseCarrot Carrot(Vector3 position, float phase)
     {
         var carrot = new SceneObject("Carrot");
         carrot.Transform.Position = position;
@@ -169,6 +174,7 @@ public static class ShowcaseScene
         glow.StartColor = Color.FromHex("#ffd27a");
         glow.EndColor = Color.FromHex("#ff9a3c00");
         glow.EmissionRate = 3.5f;
+        return carrot.AddComponent<ShowcaseCarrot>();
     }
 
     private static AnimatorController RunnerAnimation()
@@ -188,27 +194,27 @@ public static class ShowcaseScene
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280f, 720f);
         var sounds = canvasObject.AddComponent<AudioSource>();
+        var music = new SceneObject("Music", canvasObject).AddComponent<AudioSource>();
 
-        // Top left: the hop counter.
+        // Top left: the carrots picked up.
         var counter = Image(canvasObject, "Counter", "ui/counter", new Vector2(0f, 1f), new Vector2(28f, -24f), new Vector2(0f, 1f), new Vector2(208f, 72f));
         Image(counter, "CarrotIcon", "ui/icon-carrot", new Vector2(0f, 0.5f), new Vector2(8f, 2f), new Vector2(0f, 0.5f), new Vector2(64f, 64f));
         var count = Text(counter, "Count", "0", new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(120f, 60f), 40, TextAlignment.MiddleCenter);
 
         // Under it, left of the moon: the title panel with its text, button and sound switch.
-        var panel = Image(canvasObject, "Panel", "ui/panel", new Vector2(0f, 1f), new Vector2(28f, -112f), new Vector2(0f, 1f), new Vector2(400f, 280f));
-        Text(panel, "Title", "Moonhop", new Vector2(0.5f, 1f), new Vector2(0f, -54f), new Vector2(360f, 64f), 50, TextAlignment.MiddleCenter)
-            .Color = Color.FromHex("#ffd98a");
-        Text(panel, "Tagline", "Hop through the night sky!", new Vector2(0.5f, 1f), new Vector2(0f, -108f), new Vector2(360f, 40f), 24, TextAlignment.MiddleCenter)
+        var panel = Image(canvasObject, "Panel", "ui/panel", new Vector2(0f, 1f), new Vector2(28f, -112f), new Vector2(0f, 1f), new Vector2(400f, 300f));
+        Image(panel, "Logo", "ui/logo", new Vector2(0.5f, 1f), new Vector2(0f, -72f), new Vector2(0.5f, 0.5f), new Vector2(310f, 124f));
+        Text(panel, "Tagline", "Hop through the night sky!", new Vector2(0.5f, 1f), new Vector2(0f, -156f), new Vector2(360f, 40f), 24, TextAlignment.MiddleCenter)
             .Color = Color.FromHex("#dfe6ff");
 
-        var hop = Image(panel, "HopButton", "ui/button-wide-green", new Vector2(0.5f, 0f), new Vector2(-46f, 62f), new Vector2(0.5f, 0.5f), new Vector2(210f, 82f));
+        var hop = Image(panel, "HopButton", "ui/button-wide-green", new Vector2(0.5f, 0f), new Vector2(-46f, 64f), new Vector2(0.5f, 0.5f), new Vector2(210f, 82f));
         var button = hop.AddComponent<UIButton>();
         button.Transition = SelectionTransition.SpriteSwap;
         button.PressedSprite = "ui/button-wide-green-pressed";
         button.DisabledSprite = "ui/button-wide-green-disabled";
         Text(hop, "Label", "Hop!", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(200f, 70f), 36, TextAlignment.MiddleCenter);
 
-        var soundSwitch = Image(panel, "SoundToggle", "ui/toggle-off", new Vector2(0.5f, 0f), new Vector2(118f, 62f), new Vector2(0.5f, 0.5f), new Vector2(100f, 56f));
+        var soundSwitch = Image(panel, "SoundToggle", "ui/toggle-off", new Vector2(0.5f, 0f), new Vector2(118f, 64f), new Vector2(0.5f, 0.5f), new Vector2(100f, 56f));
         var toggle = soundSwitch.AddComponent<UIToggle>();
         var on = Image(soundSwitch, "On", "ui/toggle-on", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(100f, 56f));
         toggle.Checkmark = on.GetComponent<UIImage>();
@@ -224,6 +230,7 @@ public static class ShowcaseScene
         logic.SoundToggle = toggle;
         logic.Counter = count;
         logic.Sounds = sounds;
+        logic.Music = music;
     }
 
     private static SceneObject Image(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 pivot, Vector2 size)

@@ -10,6 +10,7 @@ using Moonhop.Desktop.Input;
 using Moonhop.Desktop.Rendering;
 using Moonhop.Engine;
 using Moonhop.Engine.Rendering;
+using Moonhop.Engine.Services;
 using Color = Microsoft.Xna.Framework.Color;
 
 namespace Moonhop.Desktop.Window;
@@ -34,11 +35,16 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private SceneRenderer? _renderer;
     private KeyboardState _previousKeys;
     private MouseState _previousMouse;
+    private ButtonState _previousMouseForAds;
     private Rectangle _letterbox;
     private Point _windowedSize;
     private bool _applyingSize;
     private long _framesDrawn;
     private string? _pendingScreenshot;
+    private Moonhop.Game.AdOverlayView? _adOverlay;
+    private volatile bool _exitRequested;
+    private readonly Task<(SpriteLibrary Sprites, FontMetrics Font)> _art;
+    private readonly Task<Atlas> _atlasBake;
 
     public MoonhopGame(CommandLineOptions options, Action<Runtime, string>? installAudio = null, bool vsync = true)
     {
@@ -54,6 +60,16 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         _windowedSize = new Point(options.WindowWidth, options.WindowHeight);
+        // The art is read and its atlas baked (or taken from the cache) while the window opens and the game sets up.
+        float pixelsPerUnit = ArtPixelsPerUnit();
+        string cache = Path.Combine(DataFolder.Resolve(options.DataDir), "cache");
+        string content = GameHost.ContentDirFor(options);
+        _art = Task.Run(() => GameHost.LoadArt(content));
+        _atlasBake = _art.ContinueWith(art => new AtlasBuilder(art.Result.Sprites, art.Result.Font)
+        {
+            PixelsPerUnit = pixelsPerUnit,
+            CacheFolder = cache,
+        }.Build(), TaskContinuationOptions.OnlyOnRanToCompletion);
         // The runtime keeps its own fixed step; the window just runs as fast as vsync allows.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -63,6 +79,9 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
 
     /// <summary>The process exit code once the window has closed.</summary>
     public int ExitCode { get; private set; }
+
+    /// <summary>Asks the window to close after the current frame; safe from any thread (Ctrl+C, SIGTERM).</summary>
+    public void RequestExit() => _exitRequested = true;
 
     public GameHost Host => _host ?? throw new InvalidOperationException("The game has not loaded yet.");
 
@@ -78,20 +97,19 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.KeyDown += OnKeyDown;
         base.Initialize();
     }
 
     protected override void LoadContent()
     {
-        var host = _host = GameHost.Create(_options, headless: false, liveInput: _input, _installAudio);
+        var art = _art.GetAwaiter().GetResult();
+        var host = _host = GameHost.Create(_options, headless: false, liveInput: _input, _installAudio, art);
         var runtime = host.Runtime;
-        var sprites = runtime.Services.Get<SpriteLibrary>();
-        var font = runtime.Services.Get<FontMetrics>();
-        var atlas = new AtlasBuilder(sprites, font)
-        {
-            PixelsPerUnit = ArtPixelsPerUnit(),
-            CacheFolder = host.DataDir != null ? Path.Combine(host.DataDir, "cache") : null,
-        }.Build();
+        _adOverlay = Moonhop.Game.AdOverlayView.Install(runtime);
+        Moonhop.Game.AdTestPanelView.Install(runtime);
+        var (sprites, font) = art;
+        var atlas = _atlasBake.GetAwaiter().GetResult();
         AtlasFromCache = atlas.FromCache;
         _atlas = AtlasTexture.Upload(GraphicsDevice, atlas);
         _text = new TextPainter(_atlas, new AtlasFont(atlas, font));
@@ -114,13 +132,18 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         var mouse = Mouse.GetState();
         if (IsActive) HandleToolKeys(keys, mouse);
         _previousKeys = keys;
+        Array.Clear(_keyEvents);
         _previousMouse = mouse;
 
         UpdateScreen();
         _input.Focused = IsActive;
         _input.Suppressed = _switcher.IsOpen;
+        // The game stands still behind a full-window ad; only its close button answers then.
+        if (host.Driver.Blocked && IsActive && mouse.LeftButton == ButtonState.Pressed && _previousMouseForAds == ButtonState.Released)
+            _adOverlay?.TryClose(new System.Numerics.Vector2(mouse.X - _letterbox.X, mouse.Y - _letterbox.Y));
+        _previousMouseForAds = mouse.LeftButton;
         host.Driver.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
-        if (host.QuitRequested) Exit();
+        if (host.QuitRequested || _exitRequested) Exit();
         base.Update(gameTime);
     }
 
@@ -133,6 +156,9 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         var screen = Screen.Of(Host.Runtime);
         if (screen.Width != _letterbox.Width || screen.Height != _letterbox.Height) screen.Resize(_letterbox.Width, _letterbox.Height);
         _input.Origin = _letterbox.Location;
+        // Finger positions come scaled to these; keep them in back-buffer pixels.
+        if (Microsoft.Xna.Framework.Input.Touch.TouchPanel.DisplayWidth != pp.BackBufferWidth) Microsoft.Xna.Framework.Input.Touch.TouchPanel.DisplayWidth = pp.BackBufferWidth;
+        if (Microsoft.Xna.Framework.Input.Touch.TouchPanel.DisplayHeight != pp.BackBufferHeight) Microsoft.Xna.Framework.Input.Touch.TouchPanel.DisplayHeight = pp.BackBufferHeight;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -185,11 +211,23 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         base.EndDraw();
     }
 
-    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
+    // Key events since the last update: a tap shorter than a frame still counts.
+    private readonly bool[] _keyEvents = new bool[256];
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        if ((int)e.Key is >= 0 and < 256) _keyEvents[(int)e.Key] = true;
+        _input.KeyPressed(e.Key);
+    }
+
+    // A key held at the last poll is not pressed again (key repeat sends more events).
+    private bool Pressed(KeyboardState keys, Keys key) =>
+        !_previousKeys.IsKeyDown(key) && (keys.IsKeyDown(key) || ((int)key < 256 && _keyEvents[(int)key]));
 
     private void HandleToolKeys(KeyboardState keys, MouseState mouse)
     {
-        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt)
+            || _keyEvents[(int)Keys.LeftAlt] || _keyEvents[(int)Keys.RightAlt];
         if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
         {
             ToggleFullscreen();

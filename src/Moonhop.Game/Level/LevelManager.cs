@@ -25,6 +25,12 @@ public class LevelManager : Component
     /// <summary>What the next rewarded video grants (see the reward names); null for none.</summary>
     public static string? rewardName;
 
+    /// <summary>Carrots picked up in this level, for the level report.</summary>
+    public static int currentLvlCollectedCarrrots;
+
+    /// <summary>A shield pickup's protection clock is running.</summary>
+    public static bool timeTrigger;
+
     /// <summary>The manager of the running level.</summary>
     public static LevelManager? _levelManager;
 
@@ -36,6 +42,8 @@ public class LevelManager : Component
         Analytics_Time = 0f;
         rewardName = null;
         _levelManager = null;
+        currentLvlCollectedCarrrots = 0;
+        timeTrigger = false;
     }
 
     /// <summary>The lives ran out: movement and the keyboard stop.</summary>
@@ -43,6 +51,13 @@ public class LevelManager : Component
 
     /// <summary>The hearts; elements 0, 1, 2 are the three shown.</summary>
     public List<UIImage> healthImages = [];
+
+    public SceneObject? _missionCompleteCanvas;
+    public SceneObject? _missionFailCanvas;
+    public SceneObject? reviveLifeCanvas;
+
+    /// <summary>Weapons left, on the hammer counter panel.</summary>
+    public UIText? hammerCounterTxt;
 
     /// <summary>Heart sprites: 0 whole, 1 lost.</summary>
     public List<string> sprites = [];

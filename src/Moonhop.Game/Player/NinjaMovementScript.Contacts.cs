@@ -78,12 +78,7 @@ public partial class NinjaMovementScript
                 default:
                     if (!(rb.Velocity.Y < 0f) || IsGrounded) break;
                     rb.Velocity = Vector2.Zero;
-                    if (WalledToObjectsList.Contains(c)) break;
-                    DJ_available = false;
-                    WalledToObjectsList.Add(c);
-                    AnchorTo(c);
-                    WallTouch = true;
-                    FaceAwayFromWall(n);
+                    if (!WalledToObjectsList.Contains(c)) Cling(c, n);
                     break;
             }
         }
@@ -171,11 +166,7 @@ public partial class NinjaMovementScript
                 default:
                     if (!(rb.Velocity.Y < 0f)) break;
                     FixStateTimer = 0;
-                    DJ_available = false;
-                    WalledToObjectsList.Add(c);
-                    WallTouch = true;
-                    AnchorTo(c);
-                    FaceAwayFromWall(n);
+                    Cling(c, n);
                     break;
             }
         }
@@ -230,6 +221,16 @@ public partial class NinjaMovementScript
         Object.SetParent(NinjaPlatformRoot.Object);
     }
 
+    /// <summary>Clings to the wall <paramref name="wall"/> whose normal is <paramref name="n"/>, riding it and facing away.</summary>
+    private void Cling(SceneObject wall, Vector2 n)
+    {
+        DJ_available = false;
+        WalledToObjectsList.Add(wall);
+        AnchorTo(wall);
+        WallTouch = true;
+        FaceAwayFromWall(n);
+    }
+
     private void FaceAwayFromWall(Vector2 n)
     {
         Face(right: n.X > 0f);
@@ -262,18 +263,23 @@ public partial class NinjaMovementScript
 
     // ---- notice zones ----
 
-    protected override void OnTriggerStay(Collider2D other) => ShowNotice(other.Object.Name, true);
+    protected override void OnTriggerStay(Collider2D other)
+    {
+        if (ShowNotice(other.Object.Name, true)) RevealWeaponButton();
+    }
 
     protected override void OnTriggerExit(Collider2D other) => ShowNotice(other.Object.Name, false);
 
-    private void ShowNotice(string zone, bool show)
+    /// <summary>Shows or hides the notice of a zone named "Notification" + digit; false when the name is not one.</summary>
+    private bool ShowNotice(string zone, bool show)
     {
-        if (!zone.StartsWith("Notification", StringComparison.Ordinal)) return;
+        if (!zone.StartsWith("Notification", StringComparison.Ordinal)) return false;
         if (!int.TryParse(zone.AsSpan(zone.Length - 1), NumberStyles.None, CultureInfo.InvariantCulture, out int index))
         {
             Runtime.Log.Error($"Notice zone '{zone}' does not end in a digit.");
-            return;
+            return false;
         }
         instructionNotifications[index].SetActive(show);
+        return true;
     }
 }

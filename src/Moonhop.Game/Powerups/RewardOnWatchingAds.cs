@@ -1,5 +1,6 @@
 using Moonhop.Engine;
 using Moonhop.Engine.Scenes;
+using Moonhop.Engine.UI;
 
 namespace Moonhop.Game;
 
@@ -22,4 +23,7 @@ public class RewardOnWatchingAds : Component
         shieldIncrementTimerCheck = false;
         shieldIncrementTimer = 0f;
     }
+
+    /// <summary>The panel's reward buttons, locked while a power runs.</summary>
+    public List<UIButton> allBtnsOnScreen = [];
 }

@@ -39,6 +39,7 @@ public sealed class BrokenSceneFileTests
         { Scene("'count': 'three'"), "scenes/Bad.json", F + ".count", "expected a whole number (int), found the text \"three\"" },
         { Scene("'count': 2.5"), "scenes/Bad.json", F + ".count", "expected a whole number (int), found the number 2.5" },
         { Scene("'mood': 'Angry'"), "scenes/Bad.json", F + ".mood", "expected one of \"Calm\", \"Happy\"" },
+        { Scene("'traits': 'Fast, Sleepy'"), "scenes/Bad.json", F + ".traits", "expected names from \"None\", \"Fast\", \"Loud\", \"Shy\", joined by commas" },
         { Scene("'tint': '#12345'"), "scenes/Bad.json", F + ".tint", "expected a colour \"#rrggbb\" or \"#rrggbbaa\"" },
         { Scene("'numbers': [1, 'x']"), "scenes/Bad.json", F + ".numbers[1]", "expected a whole number (int), found the text \"x\"" },
         { Scene("'endObject': '/Missing/Thing'"), "scenes/Bad.json", F + ".endObject", "no root object named 'Missing'" },

@@ -10,6 +10,15 @@ public enum FileMood
     Happy,
 }
 
+[Flags]
+public enum FileTraits
+{
+    None = 0,
+    Fast = 1,
+    Loud = 2,
+    Shy = 4,
+}
+
 /// <summary>A component with one field of every kind scene files set, and operations buttons call.</summary>
 public sealed class FileLevel : Component
 {
@@ -18,6 +27,7 @@ public sealed class FileLevel : Component
     public bool flag;
     public string title = "";
     public FileMood mood;
+    public FileTraits traits;
     public Vector2 offset;
     public Vector3 target;
     public Color tint;

@@ -50,4 +50,44 @@ public sealed class ContentTests
         Assert.False(ninja.IsGrounded);
         Assert.Equal("jump", ninja.AnimatorController.CurrentStateName);
     }
+
+    [Fact]
+    public void The_player_playground_plays_headless()
+    {
+        var keys = new Moonhop.Engine.Input.ScriptedInput();
+        using var rt = new Runtime(new RuntimeOptions { Gravity = new Vector2(0f, -25f), Input = keys });
+        GameContent.Install(rt);
+        rt.Scenes.LoadScene("PlayerTest");
+        rt.Step(60);
+        var ninja = SceneObject.FindWithTag("Player")!.GetComponent<NinjaMovementScript>()!;
+        Assert.True(ninja.IsGrounded);
+
+        keys.Hold(Moonhop.Engine.Input.Key.Right);
+        rt.RunFor(1.5f);
+
+        Assert.Equal(9f, ninja.startPos.X, 3);
+        Assert.True(SceneObject.Find("Main Camera")!.Transform.Position.X > 6f);
+    }
+
+    [Fact]
+    public void The_on_screen_arrows_steer_the_player_while_a_finger_holds_them()
+    {
+        var input = new Moonhop.Engine.Input.ScriptedInput();
+        using var rt = new Runtime(new RuntimeOptions { Gravity = new Vector2(0f, -25f), Input = input });
+        Moonhop.Engine.Rendering.Screen.Of(rt).Resize(1280, 720);
+        GameContent.Install(rt);
+        rt.Scenes.LoadScene("PlayerTest");
+        rt.Step(60);
+        var ninja = SceneObject.FindWithTag("Player")!.GetComponent<NinjaMovementScript>()!;
+        var right = Moonhop.Engine.UI.RectTransform.ScreenRectOf(SceneObject.Find("Canvas")!.Transform.Find("Right")!.Object);
+
+        input.TouchDown(4, right.Center);
+        rt.RunFor(0.5f);
+        Assert.True(ninja.Btn_Right_bool);
+        Assert.True(ninja.rb.Velocity.X > 9f);
+
+        input.TouchUp(4);
+        rt.Step(2);
+        Assert.False(ninja.Btn_Right_bool);
+    }
 }

@@ -182,4 +182,48 @@ public sealed class MovementTests
         w.Rt.Step(120);
         Assert.Equal(x, w.Position.X, 3);
     }
+
+    [Fact]
+    public void Running_over_tile_seams_never_snags()
+    {
+        using var w = new PlayerWorld(start: new Vector2(2f, 1f));
+        var terrain = new Moonhop.Engine.Scenes.SceneObject("Terrain");
+        terrain.Transform.Position = new Vector3(0f, 0f, 0f);
+        var grid = terrain.AddComponent<Moonhop.Engine.Scenes.TileGrid>();
+        grid.rows = [new string('#', 80), new string('#', 80)];
+        grid.legend = new() { ["#"] = "night/ground-*" };
+        terrain.GetComponent<Moonhop.Engine.Physics.TileCollider2D>()!.Refresh(); // rows came after the grid woke
+        w.Settle();
+
+        w.Keys.Hold(Key.Right);
+        w.Rt.RunFor(0.4f);
+        float slowest = float.MaxValue;
+        int airborne = 0;
+        for (int i = 0; i < 240; i++)
+        {
+            w.Rt.Step();
+            slowest = MathF.Min(slowest, w.Body.Velocity.X);
+            if (!w.Ninja.IsGrounded) airborne++;
+        }
+
+        Assert.True(slowest > 9.5f, $"slowest {slowest}");
+        Assert.True(airborne == 0, $"{airborne} steps off the ground, y {w.Position.Y}");
+    }
+
+    [Fact]
+    public void Steering_away_from_a_wall_lets_go_of_it()
+    {
+        using var w = new PlayerWorld(start: new Vector2(0.5f, 8f));
+        w.Solid("Wall", new Vector2(1.5f, 6f), new Vector2(1f, 12f));
+        w.Keys.Hold(Key.Right);
+        for (int i = 0; i < 120 && !w.Ninja.WallTouch; i++) w.Rt.Step();
+        Assert.True(w.Ninja.WallTouch);
+
+        w.Keys.Release(Key.Right);
+        w.Keys.Hold(Key.Left);
+        w.Rt.RunFor(0.5f);
+
+        Assert.False(w.Ninja.WallTouch);
+        Assert.True(w.Position.X < 0f, $"x {w.Position.X}");
+    }
 }

@@ -20,10 +20,17 @@ internal sealed class PlayerWorld : IDisposable
     public const float DoubleJumpSpeed = 7.5f;
     public static readonly Vector2 Gravity = new(0f, -25f);
 
-    public PlayerWorld(Vector2? gravity = null, Vector2? start = null)
+    public PlayerWorld(Vector2? gravity = null, Vector2? start = null, string? scene = null)
     {
         Keys = new ScriptedInput();
         Rt = new Runtime(new RuntimeOptions { Input = Keys, Gravity = gravity ?? Gravity });
+        if (scene != null)
+        {
+            // The level is built by the test after this empty scene of the right name has loaded.
+            Rt.Scenes.Register(scene, _ => { });
+            Rt.Scenes.LoadScene(scene);
+            Rt.Step();
+        }
 
         var end = new SceneObject("EndFg");
         Manager = end.AddComponent<LevelManager>();

@@ -332,9 +332,11 @@ internal sealed class SceneCompiler
             return el.ValueKind is JsonValueKind.True or JsonValueKind.False ? new ConstantValue(el.GetBoolean()) : Expected(scope, path, "true or false", el);
         if (type.IsEnum)
         {
-            if (el.ValueKind == JsonValueKind.String && Enum.TryParse(type, el.GetString(), false, out var e) && Enum.IsDefined(type, e!))
+            if (el.ValueKind == JsonValueKind.String && ReadEnum(type, el.GetString()!) is { } e)
                 return new ConstantValue(e);
-            return Expected(scope, path, $"one of {string.Join(", ", Enum.GetNames(type).Select(n => "\"" + n + "\""))}", el);
+            bool flags = type.IsDefined(typeof(FlagsAttribute), false);
+            string names = string.Join(", ", Enum.GetNames(type).Select(n => "\"" + n + "\""));
+            return Expected(scope, path, flags ? $"names from {names}, joined by commas" : $"one of {names}", el);
         }
         if (type == typeof(Vector2))
             return ReadNumbers(el, 2, 2) is { } v2 ? new ConstantValue(new Vector2(v2[0], v2[1])) : Expected(scope, path, "[x, y]", el);
@@ -732,4 +734,18 @@ internal sealed class SceneCompiler
         JsonValueKind.Object => "an object",
         _ => "nothing",
     };
+
+    /// <summary>An enum member by name; for flag sets, several names joined by commas ("FreezePositionX, FreezeRotation").</summary>
+    private static object? ReadEnum(Type type, string text)
+    {
+        if (!type.IsDefined(typeof(FlagsAttribute), false))
+            return Enum.TryParse(type, text, false, out var single) && Enum.IsDefined(type, single!) ? single : null;
+        ulong bits = 0;
+        foreach (var part in text.Split(',', StringSplitOptions.TrimEntries))
+        {
+            if (!Enum.TryParse(type, part, false, out var member) || !Enum.IsDefined(type, member!)) return null;
+            bits |= Convert.ToUInt64(member, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return Enum.ToObject(type, bits);
+    }
 }

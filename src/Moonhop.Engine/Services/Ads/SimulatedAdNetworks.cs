@@ -17,8 +17,13 @@ public sealed class SimulatedAdNetworks
     private readonly List<SimulatedAdLoad> _loads = new();
     private readonly List<SimulatedAdRequest> _requests = new();
 
-    public SimulatedAdNetworks(AdSimulationOptions? options = null)
+    // Ads keep their own random source, so ad timing never shifts the game's random numbers and a
+    // replay with the same seed plays the same however ads were answered.
+    private readonly RandomSource _random;
+
+    public SimulatedAdNetworks(AdSimulationOptions? options = null, ulong seed = 1)
     {
+        _random = new RandomSource(seed ^ 0xA0D5_A0D5_A0D5_A0D5UL);
         Options = options ?? new AdSimulationOptions();
         Options.Validate();
         BannerNetwork = new SimulatedBannerNetwork(this);
@@ -54,7 +59,7 @@ public sealed class SimulatedAdNetworks
     /// <summary>Registers the simulators as the runtime's ad clients and returns them.</summary>
     public static SimulatedAdNetworks Install(Runtime runtime, AdSimulationOptions? options = null)
     {
-        var ads = new SimulatedAdNetworks(options);
+        var ads = new SimulatedAdNetworks(options, runtime.Seed);
         runtime.Services.Set(ads);
         runtime.Services.Set<IBannerAdNetwork>(ads.BannerNetwork);
         runtime.Services.Set<IVideoAdNetwork>(ads.VideoNetwork);
@@ -151,7 +156,7 @@ public sealed class SimulatedAdNetworks
         return load;
     }
 
-    internal float NextDelay() => Runtime.Current.Random.Range(Options.MinDelaySeconds, Options.MaxDelaySeconds);
+    internal float NextDelay() => _random.Range(Options.MinDelaySeconds, Options.MaxDelaySeconds);
 
     internal void Consume(SimulatedAdLoad load) => load.State = SimulatedAdLoadState.Consumed;
 
@@ -183,7 +188,7 @@ public sealed class SimulatedAdNetworks
         else if (Options.NoNetwork) failure = NoNetworkMessage;
         else if (load.Failure != null) failure = load.Failure;
         else if (load.IsSetup) failure = null;
-        else failure = Options.FillRate >= 1f || Runtime.Current.Random.Value < Options.FillRate ? null : NoFillMessage;
+        else failure = Options.FillRate >= 1f || _random.Value < Options.FillRate ? null : NoFillMessage;
 
         if (failure == null)
         {
