@@ -37,22 +37,19 @@ public sealed class MenuWalkWindowTests : IDisposable
 
     private static bool Dark((int R, int G, int B) c) => c.R < 60 && c.G < 60 && c.B < 70;
 
-    public static TheoryData<string, int, int, int, string> Screens => new()
+    public static TheoryData<string, int, string> Screens => new()
     {
-        // screen, frame captured, a point inside its landmark, the landmark's colour
-        { "consent panel: agree", 240, 740, 530, nameof(Green) },
-        { "consent panel: decline still locked", 240, 1000, 530, nameof(Grey) },
-        { "title: play", 280, 800, 490, nameof(Green) },
-        { "title: levels", 280, 780, 640, nameof(Orange) },
-        { "mode screen: play", 320, 790, 660, nameof(Green) },
-        { "mode screen: sound switch", 320, 64, 150, nameof(Orange) },
-        { "level selection: level 1", 345, 715, 345, nameof(Blue) },
-        { "loading the level", 370, 200, 650, nameof(Dark) },
+        // screen, frame captured, then points inside its landmarks with the colour each must have
+        { "consent panel: agree, and decline still locked", 240, "740 530 Green; 1000 530 Grey" },
+        { "title: play and levels", 280, "800 490 Green; 780 640 Orange" },
+        { "mode screen: play and the sound switch", 320, "790 660 Green; 64 150 Orange" },
+        { "level selection: level 1", 345, "715 345 Blue" },
+        { "loading the level", 370, "200 650 Dark" },
     };
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void A_first_run_walks_from_consent_to_a_level_with_the_mouse(string screen, int frame, int x, int y, string colour)
+    public void A_first_run_walks_from_consent_to_a_level_with_the_mouse(string screen, int frame, string landmarks)
     {
         string replay = Path.Combine(_folder, "walk.txt");
         File.WriteAllText(replay, Walk);
@@ -62,15 +59,21 @@ public sealed class MenuWalkWindowTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var image = Screenshot.Load(png);
-        Func<(int R, int G, int B), bool> test = colour switch
+        foreach (string landmark in landmarks.Split(';', StringSplitOptions.TrimEntries))
         {
-            nameof(Green) => Green,
-            nameof(Orange) => Orange,
-            nameof(Blue) => Blue,
-            nameof(Grey) => Grey,
-            _ => Dark,
-        };
-        int hits = image.Count(x - 3, y - 3, x + 3, y + 3, test);
-        Assert.True(hits >= 30, $"{screen}: {hits} of 36 pixels around ({x}, {y}) look {colour}; the centre is {image[x, y]}");
+            string[] p = landmark.Split(' ');
+            int x = int.Parse(p[0], System.Globalization.CultureInfo.InvariantCulture);
+            int y = int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture);
+            Func<(int R, int G, int B), bool> test = p[2] switch
+            {
+                nameof(Green) => Green,
+                nameof(Orange) => Orange,
+                nameof(Blue) => Blue,
+                nameof(Grey) => Grey,
+                _ => Dark,
+            };
+            int hits = image.Count(x - 3, y - 3, x + 3, y + 3, test);
+            Assert.True(hits >= 30, $"{screen}: {hits} of 36 pixels around ({x}, {y}) look {p[2]}; the centre is {image[x, y]}");
+        }
     }
 }
