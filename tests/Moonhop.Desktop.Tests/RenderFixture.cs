@@ -1,7 +1,8 @@
 namespace Moonhop.Desktop.Tests;
 
 /// <summary>A small scene file drawn in a real window: arrows turned, flipped and both, a tinted
-/// square, and UI squares under a half-transparent canvas group, disabled, and plain.</summary>
+/// square, and UI squares under a half-transparent canvas group, disabled, plain, and a quarter
+/// filled round its centre.</summary>
 public sealed class RenderFixture : IDisposable
 {
     // World: 72 pixels per unit, (0, 0) at the window's centre. The arrow is 1.2 units, drawn twice that.
@@ -31,6 +32,9 @@ public sealed class RenderFixture : IDisposable
                   { "type": "RectTransform", "fields": { "AnchorMin": [0.5, 0], "AnchorMax": [0.5, 0], "AnchoredPosition": [0, 100], "SizeDelta": [120, 120] } },
                   { "type": "UIImage" },
                   { "type": "UIButton", "fields": { "Interactable": false } } ] },
+                { "name": "Clock", "components": [
+                  { "type": "RectTransform", "fields": { "AnchorMin": [0.5, 0], "AnchorMax": [0.5, 0], "AnchoredPosition": [400, 100], "SizeDelta": [120, 120] } },
+                  { "type": "UIImage", "fields": { "Type": "Filled", "FillMethod": "Radial360", "FillAmount": 0.25 } } ] },
                 { "name": "Normal", "components": [
                   { "type": "RectTransform", "fields": { "AnchorMin": [0.5, 0], "AnchorMax": [0.5, 0], "AnchoredPosition": [200, 100], "SizeDelta": [120, 120] } },
                   { "type": "UIImage" },

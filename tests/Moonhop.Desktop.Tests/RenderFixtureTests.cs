@@ -39,6 +39,16 @@ public sealed class RenderFixtureTests : IClassFixture<RenderFixture>
         Assert.True(_image[840, 620].R > 245, $"plain button: {_image[840, 620]}");
     }
 
+    [Fact]
+    public void A_radial_fill_shows_its_share_clockwise_from_the_top()
+    {
+        // A quarter: the top-right quadrant of the square centred at (1040, 620), nothing else.
+        int quadrant = 60 * 60;
+        Assert.InRange(_image.Count(1041, 561, 1099, 619, IsLit), quadrant * 85 / 100, quadrant);
+        Assert.Equal(0, _image.Count(982, 562, 1038, 618, IsLit));
+        Assert.Equal(0, _image.Count(982, 622, 1098, 678, IsLit));
+    }
+
     private static bool IsLit((int R, int G, int B) c) => c.R + c.G + c.B > 384;
 
     /// <summary>Pixels where the arrow at <paramref name="referenceX"/> and the one at <paramref name="otherX"/>
