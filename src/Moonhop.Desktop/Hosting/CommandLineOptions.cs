@@ -22,6 +22,11 @@ public sealed class CommandLineOptions
           --check [CONTENT-DIR]    validate every scene and template (of the program's
                                    content, or of CONTENT-DIR), then quit
           --help                   show this help
+
+        In the window: arrows, space, A and Escape (back) play; a mouse click or a finger is a touch;
+        a gamepad's d-pad or left stick, south button and start do the same. F11 or Alt+Enter toggles
+        fullscreen, F2 lists the scenes, F3 shows frame statistics, F4 the ad test panel, F12 saves a
+        screenshot to the data folder.
         """;
 
     public string? Scene { get; private set; }

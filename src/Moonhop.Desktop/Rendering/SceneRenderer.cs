@@ -26,6 +26,8 @@ public sealed class SceneRenderer
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private Camera[] _cameras = new Camera[4];
     private Moonhop.Engine.Services.ILog? _log;
+    private readonly RadialFillPainter _radial = new();
+    private Matrix _shift;
 
     public SceneRenderer(SpriteBatch batch, AtlasTexture atlas, TextPainter text, SpriteLibrary? sprites)
     {
@@ -44,7 +46,7 @@ public sealed class SceneRenderer
         LastDrawCount = 0;
         _log = runtime.Log;
         var registry = runtime.Services.Find<RenderRegistry>();
-        var shift = Matrix.CreateTranslation(area.X, area.Y, 0f);
+        var shift = _shift = Matrix.CreateTranslation(area.X, area.Y, 0f);
         int cameraCount = registry == null ? 0 : SortCameras(registry.Cameras);
 
         var device = _batch.GraphicsDevice;
@@ -277,9 +279,17 @@ public sealed class SceneRenderer
                 w *= fill;
                 if (!solid) source.Width = Math.Max(1, (int)MathF.Round(source.Width * fill));
             }
+            else if (image.FillMethod == UIFillMethod.Radial360)
+            {
+                _batch.End();
+                _radial.Draw(_batch.GraphicsDevice, _atlas.Texture, new Vector4(x, y, w, h), source, color, fill, _shift, Clipped);
+                _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Clipped, null, _shift);
+                LastDrawCount++;
+                return;
+            }
             else
             {
-                // Vertical and radial fills grow from the bottom.
+                // Vertical fills grow from the bottom.
                 float cut = h * (1f - fill);
                 y += cut;
                 h -= cut;

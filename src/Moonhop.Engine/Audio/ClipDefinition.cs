@@ -23,6 +23,9 @@ public sealed class ClipDefinition
 
     public List<TrackDefinition> Tracks { get; init; } = [];
 
+    /// <summary>The longest clip there is room for: ten minutes of samples are rendered at start-up.</summary>
+    public const float MaxSeconds = 600f;
+
     [JsonIgnore]
     public int Channels => Kind == ClipKind.Music ? 2 : 1;
 
@@ -35,6 +38,7 @@ public sealed class ClipDefinition
         {
             if (Voices.Count == 0) errors.Add("$.voices: an effect needs at least one voice");
             for (int i = 0; i < Voices.Count; i++) Voices[i].Validate($"$.voices[{i}]", true, errors);
+            CheckLength(errors);
             return errors;
         }
         if (!(Tempo >= 20f && Tempo <= 400f)) errors.Add($"$.tempo: expected 20 to 400 beats per minute, got {VoiceDefinition.Fmt(Tempo)}");
@@ -48,6 +52,15 @@ public sealed class ClipDefinition
             if (!NoteLine.TryParse(track.Notes, out var line, out var error)) errors.Add($"$.tracks[{i}].notes: {error}");
             else if (line.TotalSteps == 0) errors.Add($"$.tracks[{i}].notes: expected at least one note or rest");
         }
+        CheckLength(errors);
         return errors;
+    }
+
+    private void CheckLength(List<string> errors)
+    {
+        if (errors.Count > 0) return;
+        double seconds = Synthesizer.MeasureSeconds(this);
+        if (seconds > MaxSeconds)
+            errors.Add($"$: the clip would last {VoiceDefinition.Fmt((float)Math.Round(seconds))} s; expected at most {VoiceDefinition.Fmt(MaxSeconds)} s");
     }
 }

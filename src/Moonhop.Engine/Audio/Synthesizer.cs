@@ -24,12 +24,23 @@ public static class Synthesizer
     /// <summary>Length in sample frames of the rendered clip, without rendering it.</summary>
     public static int MeasureFrames(ClipDefinition definition)
     {
-        if (definition.Kind == ClipKind.Music)
-            return Math.Max(1, (int)Math.Round(TuneSteps(definition) * StepSeconds(definition) * SampleRate));
+        double seconds = MeasureSeconds(definition);
+        // A definition longer than a clip may be fails its check before anything is rendered.
+        if (!(seconds <= ClipDefinition.MaxSeconds + 1.0))
+            throw new ArgumentException("Invalid clip definition: " + string.Join("; ", definition.Validate()), nameof(definition));
+        return definition.Kind == ClipKind.Music
+            ? Math.Max(1, (int)Math.Round(seconds * SampleRate))
+            : Math.Max(1, (int)Math.Ceiling(seconds * SampleRate));
+    }
+
+    /// <summary>Length in seconds of the rendered clip (effects include their short tail).</summary>
+    internal static double MeasureSeconds(ClipDefinition definition)
+    {
+        if (definition.Kind == ClipKind.Music) return TuneSteps(definition) * StepSeconds(definition);
         double end = 0;
         foreach (var v in definition.Voices)
             end = Math.Max(end, v.Start + v.Duration + Math.Max(v.Release, MinRelease));
-        return Math.Max(1, (int)Math.Ceiling((end + EffectTailSeconds) * SampleRate));
+        return end + EffectTailSeconds;
     }
 
     /// <summary>Renders a definition to interleaved 16-bit samples (<see cref="ClipDefinition.Channels"/> per frame).</summary>

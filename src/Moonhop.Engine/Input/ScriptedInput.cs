@@ -37,8 +37,7 @@ public sealed class ScriptedInput : IInputSource
     {
         for (int i = 0; i < _held.Length; i++)
         {
-            // Only changes are reported: a held key must not read as pressed again every frame.
-            if (sample.IsHeld((Key)i) != _held[i]) sample.SetKey((Key)i, _held[i]);
+            sample.SetKey((Key)i, _held[i]);
             if (_tapped[i])
             {
                 sample.PressedSinceLast[i] = true;

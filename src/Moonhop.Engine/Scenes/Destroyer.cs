@@ -73,6 +73,14 @@ internal sealed class Destroyer
             c.RunDestroy();
             _runtime.Components.Removed(c);
         }
+        // The callbacks above may have hung new children or components on the dying object; they go with it.
+        foreach (var child in obj.Children.ToArray()) DestroyNow(child);
+        foreach (var c in obj.Snapshot())
+        {
+            if (c.IsDestroyed) continue;
+            c.RunDestroy();
+            _runtime.Components.Removed(c);
+        }
         obj.MarkDestroyed();
         _runtime.Objects.Remove(obj);
         obj.DetachFromParent();

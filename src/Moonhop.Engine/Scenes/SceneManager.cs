@@ -56,10 +56,21 @@ public sealed class SceneManager
         if (_pending is not { } load) return;
         _pending = null;
 
-        _roots.Clear();
-        _runtime.Objects.Roots(_roots);
-        foreach (var root in _roots)
-            if (!root.KeptAcrossLoads) _runtime.Destroyer.DestroyNow(root);
+        // Removal callbacks may spawn objects (a burst where a pickup was): those belong to the old
+        // scene too. A few passes catch them; a spawn chain without end must not hang the load.
+        for (int pass = 0; pass < 8; pass++)
+        {
+            _roots.Clear();
+            _runtime.Objects.Roots(_roots);
+            int removed = 0;
+            foreach (var root in _roots)
+            {
+                if (root.KeptAcrossLoads) continue;
+                _runtime.Destroyer.DestroyNow(root);
+                removed++;
+            }
+            if (removed == 0) break;
+        }
         _roots.Clear();
 
         ActiveSceneName = load.Name;

@@ -11,16 +11,30 @@ namespace Moonhop.Engine.Scenes;
 public static class SceneMessages
 {
     private static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Operations = new();
-    private static readonly List<Component> Receivers = [];
+    // One list per nesting level: a receiver may send on to another object while this send runs.
+    private static readonly Stack<List<Component>> SpareLists = new();
 
     /// <summary>Sends <paramref name="operation"/>; components whose operation takes one int get <paramref name="arg"/>.</summary>
     public static int Send(SceneObject target, string operation, int? arg = null)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return 0;
-        Receivers.Clear();
-        target.GetComponents(Receivers);
+        var receivers = SpareLists.Count > 0 ? SpareLists.Pop() : [];
+        try
+        {
+            target.GetComponents(receivers);
+            return Deliver(receivers, operation, arg);
+        }
+        finally
+        {
+            receivers.Clear();
+            SpareLists.Push(receivers);
+        }
+    }
+
+    private static int Deliver(List<Component> receivers, string operation, int? arg)
+    {
         int delivered = 0;
-        foreach (var component in Receivers)
+        foreach (var component in receivers)
         {
             if (!component.IsActiveAndEnabled) continue;
             var type = component.GetType();
@@ -36,7 +50,6 @@ public static class SceneMessages
             plain.Invoke(component, null);
             delivered++;
         }
-        Receivers.Clear();
         return delivered;
     }
 

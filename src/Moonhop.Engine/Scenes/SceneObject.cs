@@ -26,6 +26,8 @@ public sealed class SceneObject
     {
         Runtime = runtime;
         _name = name;
+        if (parent is { IsDestroyed: true })
+            throw new InvalidOperationException($"Cannot create '{name}' under the removed object '{parent.Name}'.");
         Transform = new Transform(this);
         if (parent != null)
         {
@@ -107,6 +109,8 @@ public sealed class SceneObject
     public void SetParent(SceneObject? parent, bool keepWorld = true)
     {
         if (parent == Parent) return;
+        if (IsDestroyed || parent is { IsDestroyed: true })
+            throw new InvalidOperationException($"Cannot move '{Name}' under '{parent?.Name}': one of them has been removed.");
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'.");
         var position = Transform.Position;
@@ -123,9 +127,10 @@ public sealed class SceneObject
             }
             else
             {
-                Matrix4x4.Invert(parent.Transform.World, out var inverse);
+                // Under a parent scaled to nothing no local point keeps the world place: keep the local one.
+                if (!parent.Transform.TryToLocal(position, out var local)) local = Transform.LocalPosition;
                 var parentScale = parent.Transform.LossyScale;
-                Transform.SetLocalSilently(Vector3.Transform(position, inverse),
+                Transform.SetLocalSilently(local,
                     Quaternion.Inverse(parent.Transform.Rotation) * rotation,
                     new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z)));
             }
@@ -244,26 +249,38 @@ public sealed class SceneObject
         bool now = _activeSelf && (Parent == null || Parent._activeInHierarchy);
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        // A callback that switches this object back has brought the rest of it (children too) to the
+        // new state itself: going on would enable components of an inactive object, or the reverse.
         if (!Runtime.IsConstructing)
         {
-            if (now)
+            foreach (var c in Snapshot())
             {
-                foreach (var c in Snapshot()) c.RunAwakeAndEnable();
-            }
-            else
-            {
-                foreach (var c in Snapshot()) c.RunDisable();
+                if (_activeInHierarchy != now) return;
+                if (now) c.RunAwakeAndEnable();
+                else c.RunDisable();
             }
         }
-        foreach (var child in _children.ToArray()) child.RefreshActive();
+        foreach (var child in _children.ToArray())
+        {
+            if (_activeInHierarchy != now) return;
+            child.RefreshActive();
+        }
     }
 
     /// <summary>Runs creation and enable for this tree once it is built (templates and scene loads).</summary>
     internal void AwakeTree()
     {
-        if (!_activeInHierarchy) return;
-        foreach (var c in Snapshot()) c.RunAwakeAndEnable();
-        foreach (var child in _children.ToArray()) child.AwakeTree();
+        foreach (var c in Snapshot())
+        {
+            // A creation callback may switch its own object off: the rest then wakes when it is activated.
+            if (!_activeInHierarchy) return;
+            c.RunAwakeAndEnable();
+        }
+        foreach (var child in _children.ToArray())
+        {
+            if (!_activeInHierarchy) return;
+            child.AwakeTree();
+        }
     }
 
     internal Component[] Snapshot() => _components.ToArray();

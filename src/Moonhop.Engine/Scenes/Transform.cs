@@ -87,8 +87,7 @@ public sealed class Transform
                 LocalPosition = value;
                 return;
             }
-            Matrix4x4.Invert(parent.World, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            if (parent.TryToLocal(value, out var local)) LocalPosition = local;
         }
     }
 
@@ -204,8 +203,7 @@ public sealed class Transform
         }
         else
         {
-            Matrix4x4.Invert(parent.World, out var inverse);
-            _localPosition = Vector3.Transform(position, inverse);
+            if (parent.TryToLocal(position, out var local)) _localPosition = local;
             localRotation = Quaternion.Inverse(parent.Rotation) * rotation;
         }
         // Most bodies only translate: skip the angle conversion when the rotation stayed.
@@ -215,6 +213,20 @@ public sealed class Transform
             _localEuler = ToEuler(localRotation);
         }
         MarkDirty();
+    }
+
+    /// <summary>The point in this transform's local space for a world point. False (and no point)
+    /// while it is scaled to nothing on some axis, as in a pop-in animation: no local point reaches
+    /// the world there, and callers keep what they had rather than store NaN.</summary>
+    internal bool TryToLocal(Vector3 world, out Vector3 local)
+    {
+        if (Matrix4x4.Invert(World, out var inverse))
+        {
+            local = Vector3.Transform(world, inverse);
+            if (float.IsFinite(local.X) && float.IsFinite(local.Y) && float.IsFinite(local.Z)) return true;
+        }
+        local = default;
+        return false;
     }
 
     internal void MarkDirty()

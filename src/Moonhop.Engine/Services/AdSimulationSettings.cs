@@ -28,6 +28,9 @@ public sealed class AdSimulationSettings
             ExpirySeconds = node.Float("expirySeconds", 0f, float.MaxValue),
             NoNetwork = node.Bool("noNetwork"),
         };
+        // An ad that expires the moment it loads could never be shown; the simulators refuse it.
+        if (!(settings.ExpirySeconds > 0f))
+            throw node.Fail(node.At("expirySeconds"), "expected a value above 0, found 0");
         if (settings.MaxDelaySeconds < settings.MinDelaySeconds)
             throw node.Fail(node.At("maxDelaySeconds"), "expected a value not below minDelaySeconds");
         return settings;

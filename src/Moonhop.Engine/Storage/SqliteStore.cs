@@ -91,7 +91,42 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             Report(log, crashLog, $"Progress store {path} cannot be opened ({Describe(error)}).");
         }
         log.Warning("Progress store: keeping progress in memory only for this run; it will not be saved.");
-        return OpenInMemory(log, crashLog);
+        var memory = OpenInMemory(log, crashLog);
+        memory.CopyFromReadOnly(path);
+        return memory;
+    }
+
+    /// <summary>Brings in what a file that cannot be written still holds, so the run shows the player's progress.</summary>
+    private void CopyFromReadOnly(string path)
+    {
+        if (!File.Exists(path)) return;
+        try
+        {
+            // Immutable: a write-ahead-log file can be read without the lock files it cannot create.
+            string uri = new Uri(path).AbsoluteUri + "?immutable=1";
+            var builder = new SqliteConnectionStringBuilder { DataSource = uri, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+            using var file = new SqliteConnection(builder.ToString());
+            file.Open();
+            using var read = file.CreateCommand();
+            read.CommandText = "SELECT key, value FROM kv";
+            using var reader = read.ExecuteReader();
+            using var transaction = _connection.BeginTransaction();
+            while (reader.Read())
+            {
+                using var copy = _connection.CreateCommand();
+                copy.Transaction = transaction;
+                copy.CommandText = "INSERT OR REPLACE INTO kv(key, value) VALUES ($k, $v)";
+                copy.Parameters.AddWithValue("$k", reader.GetString(0));
+                copy.Parameters.AddWithValue("$v", reader.GetValue(1));
+                copy.ExecuteNonQuery();
+            }
+            transaction.Commit();
+            LoadAll();
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Report(_log, _crashLog, $"Progress store {path} cannot be read either ({Describe(error)}).");
+        }
     }
 
     /// <summary>A store that lives only as long as the program (used when no file can be opened).</summary>
@@ -198,13 +233,14 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         try
         {
             connection.Open();
-            string mode = Scalar(connection, "PRAGMA journal_mode=WAL") as string ?? "";
-            if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
-                throw new InvalidDataException($"the file refused write-ahead logging (journal mode {mode})");
-            // FULL: a commit is on disk, not only handed to the system, when the write returns.
-            Execute(connection, "PRAGMA synchronous=FULL");
+            // Damage is judged first: a file that only refuses writing is fine and must stay where it is.
             string check = Scalar(connection, "PRAGMA quick_check") as string ?? "";
             if (check != "ok") throw new InvalidDataException("integrity check failed: " + check);
+            string mode = Scalar(connection, "PRAGMA journal_mode=WAL") as string ?? "";
+            if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
+                throw new IOException($"the file cannot be written (journal mode {mode})");
+            // FULL: a commit is on disk, not only handed to the system, when the write returns.
+            Execute(connection, "PRAGMA synchronous=FULL");
             Execute(connection, "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID");
             return new SqliteStore(connection, path, log, crashLog);
         }
@@ -218,9 +254,9 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private static bool IsDamaged(Exception error) => error switch
     {
         InvalidDataException => true,
+        // Not "cannot open" or I/O errors: those come from permissions and disks, not from the file.
         SqliteException sql => (sql.SqliteErrorCode & 0xFF) is SQLitePCL.raw.SQLITE_CORRUPT
-            or SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CANTOPEN
-            or SQLitePCL.raw.SQLITE_IOERR or SQLitePCL.raw.SQLITE_ERROR or SQLitePCL.raw.SQLITE_FORMAT,
+            or SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_ERROR or SQLitePCL.raw.SQLITE_FORMAT,
         _ => false,
     };
 

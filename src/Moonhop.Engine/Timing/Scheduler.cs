@@ -32,7 +32,10 @@ public sealed class Scheduler
     internal void Invoke(Component owner, string operation, float delaySeconds, float repeatSeconds)
     {
         var method = FindOperation(owner.GetType(), operation);
-        _calls.Add(new DelayedCall(owner, operation, method, _time.FrameTime + Math.Max(0f, delaySeconds), repeatSeconds));
+        // NaN would never come due (nor fail any comparison loudly): it counts as no delay.
+        if (!(delaySeconds > 0f)) delaySeconds = 0f;
+        if (float.IsNaN(repeatSeconds)) repeatSeconds = -1f;
+        _calls.Add(new DelayedCall(owner, operation, method, _time.FrameTime + delaySeconds, repeatSeconds));
     }
 
     internal void Cancel(Component owner, string? operation)

@@ -53,8 +53,10 @@ public partial class NinjaMovementScript
         OnCollisionBugThreshold = 0;
         UpInTheAir_Counter = 0;
 
-        foreach (var point in contact.Points)
+        for (int pi = 0; pi < contact.PointCount; pi++)
         {
+
+            var point = contact.GetPoint(pi);
             var n = point.Normal;
             var c = point.OtherObject;
             switch (Classify(n))
@@ -96,8 +98,9 @@ public partial class NinjaMovementScript
         {
             // The running sum carries over from point to point, as the alignment always has.
             var r = Vector2.Zero;
-            foreach (var point in contact.Points)
+            for (int pi = 0; pi < contact.PointCount; pi++)
             {
+                var point = contact.GetPoint(pi);
                 int m = AddMatches(GroundedToObjectsList, point.OtherObject, point.Normal, ref r);
                 if (m == 0) continue;
                 r /= m;
@@ -115,8 +118,9 @@ public partial class NinjaMovementScript
         else if (WallTouch)
         {
             bool mayPress = (!Btn_Left_bool && !PlayerLooksRight) || (!Btn_Right_bool && PlayerLooksRight);
-            foreach (var point in contact.Points)
+            for (int pi = 0; pi < contact.PointCount; pi++)
             {
+                var point = contact.GetPoint(pi);
                 var s = Vector2.Zero;
                 int m = AddMatches(WalledToObjectsList, point.OtherObject, point.Normal, ref s);
                 if (m == 0) continue;
@@ -148,8 +152,9 @@ public partial class NinjaMovementScript
     {
         FixStateTimer++;
         if (FixStateTimer < 5) return;
-        foreach (var point in contact.Points)
+        for (int pi = 0; pi < contact.PointCount; pi++)
         {
+            var point = contact.GetPoint(pi);
             var n = point.Normal;
             var c = point.OtherObject;
             switch (Classify(n))
@@ -176,8 +181,9 @@ public partial class NinjaMovementScript
     {
         if (contact.OtherObject.CompareTag("Enemy")) return;
         OnCollisionStayCounter = 0;
-        foreach (var point in contact.Points)
+        for (int pi = 0; pi < contact.PointCount; pi++)
         {
+            var point = contact.GetPoint(pi);
             var c = point.OtherObject;
             if (GroundedToObjectsList.Remove(c) && GroundedToObjectsList.Count == 0)
             {

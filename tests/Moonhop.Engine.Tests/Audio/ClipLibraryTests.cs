@@ -43,6 +43,9 @@ public class ClipLibraryTests
     [InlineData("""{"kind":"music","tracks":[{"notes":"C4:0"}]}""", "$.tracks[0].notes: 'C4:0'")]
     [InlineData("""{"kind":"music","tempo":0,"tracks":[{"notes":"C4"}]}""", "$.tempo")]
     [InlineData("""{"kind":"music","tracks":[{"notes":"C4"}""", "")]
+    // Far too long to hold in memory: a clear error, not a failed allocation at start-up.
+    [InlineData("""{"kind":"effect","voices":[{"duration":300000,"frequency":100}]}""", "$: the clip would last 300000")]
+    [InlineData("""{"kind":"music","tempo":20,"stepsPerBeat":1,"tracks":[{"notes":"C4:256"}]}""", "$: the clip would last 768")]
     public void A_bad_definition_fails_naming_the_file_and_what_is_wrong(string json, string expected)
     {
         var dir = Directory.CreateTempSubdirectory("moonhop-audio-");

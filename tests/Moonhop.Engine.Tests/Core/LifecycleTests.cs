@@ -188,4 +188,57 @@ public sealed class LifecycleTests
         obj.SetParent(null, keepWorld: false);
         Assert.Equal(new System.Numerics.Vector3(1, 2, 0), obj.Transform.Position);
     }
+
+    [Theory]
+    // A callback that switches its own object back: the rest of the object sees only the final state.
+    [InlineData("OnEnable", true, new[] { "o.OnEnable", "o.OnDisable" })]
+    [InlineData("OnDisable", false, new[] { "o.OnDisable", "o.OnEnable" })]
+    public void Switching_an_object_back_from_its_own_callback_leaves_every_component_matching_it(string callback, bool activating, string[] expected)
+    {
+        using var rt = new Runtime();
+        var obj = new SceneObject("o");
+        var first = obj.AddComponent<Probe>();
+        var second = obj.AddComponent<Probe>();
+        var child = new SceneObject("c", obj).AddComponent<Probe>();
+        if (activating) obj.SetActive(false);
+        Probe.Journal.Clear();
+
+        first.On[callback] = p => p.Object.SetActive(!activating);
+        obj.SetActive(activating);
+
+        Assert.Equal(!activating, obj.ActiveInHierarchy);
+        Assert.Equal(expected, Probe.Journal);
+        rt.Step();
+        Assert.Equal(!activating, second.IsActiveAndEnabled);
+        Assert.Equal(!activating, child.IsActiveAndEnabled);
+    }
+
+    private sealed class LeavesSomethingBehind : Component
+    {
+        public SceneObject? Child;
+        public Probe? Added;
+
+        protected override void OnDisable() => Added = Object.AddComponent<Probe>();
+
+        protected override void OnDestroy() => Child = new SceneObject("late child", Object);
+    }
+
+    [Fact]
+    public void What_removal_callbacks_hang_on_the_dying_object_goes_with_it()
+    {
+        using var rt = new Runtime();
+        var obj = new SceneObject("dying");
+        var leaver = obj.AddComponent<LeavesSomethingBehind>();
+        rt.Step();
+
+        SceneObject.Destroy(obj);
+        rt.Step();
+
+        Assert.True(leaver.Child!.IsDestroyed);
+        Assert.True(leaver.Added!.IsDestroyed);
+        Assert.Contains("dying.OnDestroy", Probe.Journal);
+        Assert.Null(SceneObject.Find("late child"));
+        Assert.Throws<InvalidOperationException>(() => new SceneObject("too late", obj));
+        Assert.Throws<InvalidOperationException>(() => new SceneObject("late too").SetParent(obj));
+    }
 }

@@ -65,4 +65,25 @@ public sealed class SceneLoadTests
         Assert.Equal("Menu", rt.Scenes.ActiveSceneName);
         Assert.NotNull(SceneObject.Find("menu"));
     }
+
+    private sealed class Sparkles : Component
+    {
+        protected override void OnDestroy() => new SceneObject("sparkle");
+    }
+
+    [Fact]
+    public void Objects_spawned_while_the_old_scene_is_removed_go_with_it()
+    {
+        using var rt = new Runtime();
+        rt.Scenes.Register("level", _ => new SceneObject("carrot").AddComponent<Sparkles>());
+        rt.Scenes.Register("menu", _ => new SceneObject("menu"));
+        rt.Scenes.LoadScene("level");
+        rt.Step();
+
+        rt.Scenes.LoadScene("menu");
+        rt.Step();
+
+        Assert.Null(SceneObject.Find("sparkle"));
+        Assert.NotNull(SceneObject.Find("menu"));
+    }
 }

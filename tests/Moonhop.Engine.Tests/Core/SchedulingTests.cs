@@ -141,6 +141,24 @@ public sealed class SchedulingTests
         Assert.Equal(5, t.Fixed - before);
     }
 
+    [Theory]
+    // A delay worked out as NaN (a division by zero upstream) must not leave a call pending for ever.
+    [InlineData(float.NaN, null, 1)]
+    [InlineData(float.NaN, 0.25f, 4)]
+    [InlineData(0.5f, float.NaN, 1)]
+    public void Delays_that_are_not_numbers_count_as_none(float delay, float? repeat, int callsInOneSecond)
+    {
+        using var rt = new Runtime();
+        var t = NewTicker(rt);
+
+        if (repeat is { } r) t.InvokeRepeating(nameof(Ticker.Tick), delay, r);
+        else t.Invoke(nameof(Ticker.Tick), delay);
+        rt.RunFor(0.95f);
+
+        Assert.Equal(callsInOneSecond, t.Calls);
+        Assert.Equal(repeat is > 0f, t.IsInvoking());
+    }
+
     [Fact]
     public void Unknown_operation_names_fail_loudly()
     {

@@ -194,6 +194,23 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void Body_under_a_parent_scaled_to_nothing_keeps_a_real_position()
+    {
+        using var rt = PhysicsScene.NewRuntime();
+        var parent = new SceneObject("Popping");
+        parent.Transform.LocalScale = Vector3.Zero;
+        var box = PhysicsScene.Box("Box", new Vector2(0f, 5f), Vector2.One, BodyType2D.Dynamic, parent);
+        rt.Step(10);
+
+        parent.Transform.LocalScale = Vector3.One;
+        rt.Step(10);
+
+        Assert.True(float.IsFinite(box.Transform.Position.Y));
+        Assert.True(float.IsFinite(box.Body().Position.Y));
+        Assert.True(box.Body().Velocity.Y < 0f);
+    }
+
+    [Fact]
     public void Colliders_on_children_join_the_nearest_body_above_and_move_with_it()
     {
         using var rt = PhysicsScene.NewRuntime();

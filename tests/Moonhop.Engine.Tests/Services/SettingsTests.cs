@@ -28,6 +28,7 @@ public sealed class SettingsTests
     [InlineData("physics.stepsPerSecond", "0", "$.physics.stepsPerSecond: expected a value from 1 to 1000, found 0")]
     [InlineData("ads.simulation.fillRate", "1.5", "$.ads.simulation.fillRate: expected a value from 0 to 1, found 1.5")]
     [InlineData("ads.simulation.maxDelaySeconds", "0.1", "$.ads.simulation.maxDelaySeconds: expected a value not below minDelaySeconds")]
+    [InlineData("ads.simulation.expirySeconds", "0", "$.ads.simulation.expirySeconds: expected a value above 0, found 0")]
     [InlineData("ads.simulation.noNetwork", "\"no\"", "$.ads.simulation.noNetwork: expected true or false, found a string")]
     [InlineData("ads.mediation.interstitialUnits", "[\"\"]", "$.ads.mediation.interstitialUnits[0]: expected a non-empty string, found a string")]
     [InlineData("addresses.privacyPolicy", "\"javascript:alert(1)\"", "$.addresses.privacyPolicy: expected an absolute http or https address")]

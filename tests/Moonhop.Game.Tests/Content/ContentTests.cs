@@ -90,4 +90,32 @@ public sealed class ContentTests
         rt.Step(2);
         Assert.False(ninja.Btn_Right_bool);
     }
+
+    [Theory]
+    [InlineData(Moonhop.Engine.Input.Key.Space, true)]
+    [InlineData(Moonhop.Engine.Input.Key.A, false)]
+    public void A_space_jump_holds_the_run_animation_still_for_two_steps_and_A_does_not(Moonhop.Engine.Input.Key key, bool held)
+    {
+        var keys = new Moonhop.Engine.Input.ScriptedInput();
+        using var rt = new Runtime(new RuntimeOptions { Gravity = new Vector2(0f, -25f), Input = keys });
+        var files = GameContent.Install(rt);
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(60f, 1f);
+        var ninja = files.GetTemplate("player/char1").Instantiate(new Vector3(0f, 1f, 0f), Vector3.Zero).GetComponent<NinjaMovementScript>()!;
+        keys.Hold(Moonhop.Engine.Input.Key.Right);
+        rt.RunFor(0.5f);
+
+        keys.Hold(key);
+        rt.Step(); // the press is read in this frame's update
+        var speeds = new List<float>();
+        for (int i = 0; i < 3; i++)
+        {
+            rt.Step();
+            speeds.Add(ninja.AnimatorController!.GetFloat("HorizontalSpeed"));
+        }
+
+        Assert.Equal(held, speeds[0] == 0f && speeds[1] == 0f);
+        Assert.True(speeds[2] > 0f);
+    }
 }

@@ -21,7 +21,16 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk, IEngineAnalytics, IDispo
     {
         Directory.CreateDirectory(folder);
         _sdk = Open(Path.Combine(folder, SdkFileName));
-        _engine = Open(Path.Combine(folder, EngineFileName));
+        try
+        {
+            _engine = Open(Path.Combine(folder, EngineFileName));
+        }
+        catch
+        {
+            // The first file must not stay held open by an object nobody can dispose.
+            _sdk.Dispose();
+            throw;
+        }
         _clock = utcClock ?? (() => DateTime.UtcNow);
     }
 
