@@ -376,6 +376,7 @@ public class LevelManager : Component
     {
         var player = Player;
         if (player == null) return;
+        player.WeaponThrowFunc();
         if (player.hammerCounter <= 0) Hide(HammerTxtPpanel);
         hammerCounterTxt?.SetInteger(player.hammerCounter);
     }

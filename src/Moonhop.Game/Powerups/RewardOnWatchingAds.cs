@@ -15,10 +15,18 @@ public class RewardOnWatchingAds : Component
     /// <summary>The rewarded shield is on.</summary>
     public static bool powerOnBool_rewarded;
 
+    /// <summary>The shield refill countdown is running.</summary>
+    public static bool shieldIncrementTimerCheck;
+
+    /// <summary>Seconds left in the shield refill countdown; 0 at program start.</summary>
+    public static float shieldIncrementTimer;
+
     public static void ResetProgramState()
     {
         doublejmpCheck = false;
         powerOnBool_rewarded = false;
+        shieldIncrementTimerCheck = false;
+        shieldIncrementTimer = 0f;
     }
 
     /// <summary>The power-up buttons; all are off while any power runs.</summary>

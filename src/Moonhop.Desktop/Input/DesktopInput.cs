@@ -1,0 +1,110 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Moonhop.Engine.Input;
+using EngineKey = Moonhop.Engine.Input.Key;
+using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Moonhop.Desktop.Input;
+
+/// <summary>
+/// The window's input device, polled at the start of every frame: keyboard, the mouse (its
+/// primary button is touch 0), touch screens, and the first gamepad folded into the same keys
+/// (d-pad and left stick as the arrows, south button as space, start as Escape).
+/// </summary>
+public sealed class DesktopInput : IInputSource
+{
+    private const float StickThreshold = 0.5f;
+
+    private static readonly (EngineKey Key, XnaKeys Xna)[] KeyMap =
+    [
+        (EngineKey.Left, XnaKeys.Left),
+        (EngineKey.Right, XnaKeys.Right),
+        (EngineKey.Up, XnaKeys.Up),
+        (EngineKey.Down, XnaKeys.Down),
+        (EngineKey.Space, XnaKeys.Space),
+        (EngineKey.A, XnaKeys.A),
+        (EngineKey.Escape, XnaKeys.Escape),
+        (EngineKey.Enter, XnaKeys.Enter),
+        (EngineKey.LeftAlt, XnaKeys.LeftAlt),
+        (EngineKey.F2, XnaKeys.F2),
+        (EngineKey.F3, XnaKeys.F3),
+        (EngineKey.F4, XnaKeys.F4),
+        (EngineKey.F11, XnaKeys.F11),
+        (EngineKey.F12, XnaKeys.F12),
+    ];
+
+    private readonly bool[] _now = new bool[Enum.GetValues<EngineKey>().Length];
+    private readonly bool[] _tapped = new bool[Enum.GetValues<EngineKey>().Length];
+
+    /// <summary>A key went down (the window's key event): counted even if it is up again before the next poll.</summary>
+    public void KeyPressed(XnaKeys xna)
+    {
+        foreach (var (key, mapped) in KeyMap)
+            if (mapped == xna) _tapped[(int)key] = true;
+    }
+
+    /// <summary>False while the window is in the background: nothing is held then.</summary>
+    public bool Focused { get; set; } = true;
+
+    /// <summary>True while a developer tool has the input: the game sees nothing held.</summary>
+    public bool Suppressed { get; set; }
+
+    /// <summary>The top-left of the letterboxed game area in the window; the game's pixels start there.</summary>
+    public Microsoft.Xna.Framework.Point Origin { get; set; }
+
+    public void Sample(InputSample sample)
+    {
+        Array.Clear(_now);
+        var keyboard = Keyboard.GetState();
+        var mouse = Mouse.GetState();
+        bool live = Focused && !Suppressed;
+        if (live)
+        {
+            foreach (var (key, xna) in KeyMap)
+                if (keyboard.IsKeyDown(xna)) _now[(int)key] = true;
+            ReadGamepad();
+        }
+
+        // Report changes only, so a held key reads as pressed once; a tap between polls is a press and a release.
+        for (int i = 0; i < _now.Length; i++)
+        {
+            var key = (EngineKey)i;
+            bool tapped = _tapped[i] && live;
+            _tapped[i] = false;
+            if (sample.IsHeld(key) != _now[i]) sample.SetKey(key, _now[i]);
+            else if (tapped && !_now[i])
+            {
+                sample.SetKey(key, true);
+                sample.SetKey(key, false);
+            }
+        }
+
+        var origin = new Vector2(Origin.X, Origin.Y);
+        sample.PointerPosition = new Vector2(mouse.X, mouse.Y) - origin;
+        sample.PrimaryButtonHeld = live && mouse.LeftButton == ButtonState.Pressed;
+        if (!live) return;
+
+        var touches = TouchPanel.GetState();
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var t = touches[i];
+            if (t.State is TouchLocationState.Pressed or TouchLocationState.Moved)
+                // Finger ids start above the mouse's touch 0.
+                sample.AddFinger(t.Id + 1, new Vector2(t.Position.X, t.Position.Y) - origin);
+        }
+    }
+
+    private void ReadGamepad()
+    {
+        var pad = GamePad.GetState(Microsoft.Xna.Framework.PlayerIndex.One);
+        if (!pad.IsConnected) return;
+        var stick = pad.ThumbSticks.Left;
+        if (pad.DPad.Left == ButtonState.Pressed || stick.X < -StickThreshold) _now[(int)EngineKey.Left] = true;
+        if (pad.DPad.Right == ButtonState.Pressed || stick.X > StickThreshold) _now[(int)EngineKey.Right] = true;
+        if (pad.DPad.Up == ButtonState.Pressed || stick.Y > StickThreshold) _now[(int)EngineKey.Up] = true;
+        if (pad.DPad.Down == ButtonState.Pressed || stick.Y < -StickThreshold) _now[(int)EngineKey.Down] = true;
+        if (pad.Buttons.A == ButtonState.Pressed) _now[(int)EngineKey.Space] = true;
+        if (pad.Buttons.Start == ButtonState.Pressed) _now[(int)EngineKey.Escape] = true;
+    }
+}

@@ -1,0 +1,297 @@
+using System.Diagnostics;
+using System.Globalization;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Moonhop.Desktop.Art;
+using Moonhop.Desktop.DevTools;
+using Moonhop.Desktop.Hosting;
+using Moonhop.Desktop.Input;
+using Moonhop.Desktop.Rendering;
+using Moonhop.Engine;
+using Moonhop.Engine.Rendering;
+using Moonhop.Engine.Services;
+using Color = Microsoft.Xna.Framework.Color;
+
+namespace Moonhop.Desktop.Window;
+
+/// <summary>
+/// The program's window: 1280×720, resizable, vsync, F11 or Alt+Enter for fullscreen. Each frame it
+/// runs one runtime frame with the real elapsed time, then draws the world and UI letterboxed to
+/// the game's aspect, and the developer tools over them (F2 scenes, F3 frame stats, F12 screenshot).
+/// </summary>
+public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
+{
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly CommandLineOptions _options;
+    private readonly Action<Runtime, string>? _installAudio;
+    private readonly DesktopInput _input = new();
+    private readonly DevOverlay _overlay = new();
+    private readonly SceneSwitcher _switcher = new();
+    private GameHost? _host;
+    private SpriteBatch? _batch;
+    private AtlasTexture? _atlas;
+    private TextPainter? _text;
+    private SceneRenderer? _renderer;
+    private KeyboardState _previousKeys;
+    private MouseState _previousMouse;
+    private ButtonState _previousMouseForAds;
+    private Rectangle _letterbox;
+    private Point _windowedSize;
+    private bool _applyingSize;
+    private long _framesDrawn;
+    private string? _pendingScreenshot;
+    private Moonhop.Game.AdOverlayView? _adOverlay;
+    private volatile bool _exitRequested;
+    private readonly Task<(SpriteLibrary Sprites, FontMetrics Font)> _art;
+    private readonly Task<Atlas> _atlasBake;
+
+    public MoonhopGame(CommandLineOptions options, Action<Runtime, string>? installAudio = null, bool vsync = true)
+    {
+        _options = options;
+        _installAudio = installAudio;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            SynchronizeWithVerticalRetrace = vsync,
+            // Borderless fullscreen at the desktop's mode: no display mode switch, quick to toggle.
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        _windowedSize = new Point(options.WindowWidth, options.WindowHeight);
+        // The art is read and its atlas baked (or taken from the cache) while the window opens and the game sets up.
+        float pixelsPerUnit = ArtPixelsPerUnit();
+        string cache = Path.Combine(DataFolder.Resolve(options.DataDir), "cache");
+        string content = GameHost.ContentDirFor(options);
+        _art = Task.Run(() => GameHost.LoadArt(content));
+        _atlasBake = _art.ContinueWith(art => new AtlasBuilder(art.Result.Sprites, art.Result.Font)
+        {
+            PixelsPerUnit = pixelsPerUnit,
+            CacheFolder = cache,
+        }.Build(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        // The runtime keeps its own fixed step; the window just runs as fast as vsync allows.
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Moonhop";
+    }
+
+    /// <summary>The process exit code once the window has closed.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Asks the window to close after the current frame; safe from any thread (Ctrl+C, SIGTERM).</summary>
+    public void RequestExit() => _exitRequested = true;
+
+    public GameHost Host => _host ?? throw new InvalidOperationException("The game has not loaded yet.");
+
+    /// <summary>The world renderer, once the content has loaded.</summary>
+    public SceneRenderer Renderer => _renderer ?? throw new InvalidOperationException("The game has not loaded yet.");
+
+    /// <summary>Seconds from the process start to the first frame on screen (NaN until then).</summary>
+    public double StartupSeconds { get; private set; } = double.NaN;
+
+    /// <summary>True when the atlas came from the cache rather than being baked at start-up.</summary>
+    public bool AtlasFromCache { get; private set; }
+
+    protected override void Initialize()
+    {
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.KeyDown += OnKeyDown;
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        var art = _art.GetAwaiter().GetResult();
+        var host = _host = GameHost.Create(_options, headless: false, liveInput: _input, _installAudio, art);
+        var runtime = host.Runtime;
+        _adOverlay = Moonhop.Game.AdOverlayView.Install(runtime);
+        Moonhop.Game.AdTestPanelView.Install(runtime);
+        var (sprites, font) = art;
+        var atlas = _atlasBake.GetAwaiter().GetResult();
+        AtlasFromCache = atlas.FromCache;
+        _atlas = AtlasTexture.Upload(GraphicsDevice, atlas);
+        _text = new TextPainter(_atlas, new AtlasFont(atlas, font));
+        _batch = new SpriteBatch(GraphicsDevice);
+        _renderer = new SceneRenderer(_batch, _atlas, _text, sprites);
+        UpdateScreen();
+    }
+
+    /// <summary>Art is baked for the largest the window can get: the desktop's height over the ten units a camera shows.</summary>
+    private static float ArtPixelsPerUnit()
+    {
+        int height = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height;
+        return Math.Clamp(height / 10f, 48f, 160f);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var host = Host;
+        var keys = Keyboard.GetState();
+        var mouse = Mouse.GetState();
+        if (IsActive) HandleToolKeys(keys, mouse);
+        _previousKeys = keys;
+        Array.Clear(_keyEvents);
+        _previousMouse = mouse;
+
+        UpdateScreen();
+        _input.Focused = IsActive;
+        _input.Suppressed = _switcher.IsOpen;
+        // The game stands still behind a full-window ad; only its close button answers then.
+        if (host.Driver.Blocked && IsActive && mouse.LeftButton == ButtonState.Pressed && _previousMouseForAds == ButtonState.Released)
+            _adOverlay?.TryClose(new System.Numerics.Vector2(mouse.X - _letterbox.X, mouse.Y - _letterbox.Y));
+        _previousMouseForAds = mouse.LeftButton;
+        host.Driver.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (host.QuitRequested || _exitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    /// <summary>The game's area is the largest centred 16:9 rectangle; the runtime sees it as its screen.</summary>
+    private void UpdateScreen()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        _letterbox = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (_letterbox.Width <= 0 || _letterbox.Height <= 0) return;
+        var screen = Screen.Of(Host.Runtime);
+        if (screen.Width != _letterbox.Width || screen.Height != _letterbox.Height) screen.Resize(_letterbox.Width, _letterbox.Height);
+        _input.Origin = _letterbox.Location;
+        // Finger positions come scaled to these; keep them in back-buffer pixels.
+        if (Microsoft.Xna.Framework.Input.Touch.TouchPanel.DisplayWidth != pp.BackBufferWidth) Microsoft.Xna.Framework.Input.Touch.TouchPanel.DisplayWidth = pp.BackBufferWidth;
+        if (Microsoft.Xna.Framework.Input.Touch.TouchPanel.DisplayHeight != pp.BackBufferHeight) Microsoft.Xna.Framework.Input.Touch.TouchPanel.DisplayHeight = pp.BackBufferHeight;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var device = GraphicsDevice;
+        device.Clear(Color.Black);
+        if (_renderer != null && _batch != null && _atlas != null && _text != null)
+        {
+            _renderer.Draw(Host.Runtime, _letterbox);
+            if (_overlay.Visible || _switcher.IsOpen)
+            {
+                _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone);
+                _switcher.Draw(_batch, _atlas, _text, _letterbox);
+                _overlay.Draw(_batch, _atlas, _text, _letterbox);
+                _batch.End();
+            }
+        }
+        _overlay.Stats.Sample();
+        _framesDrawn++;
+        if (_framesDrawn == 1)
+        {
+            StartupSeconds = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
+            Host.Runtime.Log.Log("First frame drawn " + StartupSeconds.ToString("0.000", CultureInfo.InvariantCulture)
+                + " s after start (atlas " + (AtlasFromCache ? "from cache" : "baked") + ")");
+        }
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        // The back buffer is read after drawing and before it is presented.
+        if (_options.Screenshot != null && _framesDrawn == _options.AfterFrames)
+        {
+            ScreenshotWriter.Save(GraphicsDevice, _options.Screenshot);
+            Exit();
+        }
+        if (_pendingScreenshot != null)
+        {
+            try
+            {
+                ScreenshotWriter.Save(GraphicsDevice, _pendingScreenshot);
+                Host.Runtime.Log.Log("Screenshot saved to " + _pendingScreenshot);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Host.Runtime.Log.Warning("Screenshot not saved: " + e.Message);
+            }
+            _pendingScreenshot = null;
+        }
+        base.EndDraw();
+    }
+
+    // Key events since the last update: a tap shorter than a frame still counts.
+    private readonly bool[] _keyEvents = new bool[256];
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        if ((int)e.Key is >= 0 and < 256) _keyEvents[(int)e.Key] = true;
+        _input.KeyPressed(e.Key);
+    }
+
+    // A key held at the last poll is not pressed again (key repeat sends more events).
+    private bool Pressed(KeyboardState keys, Keys key) =>
+        !_previousKeys.IsKeyDown(key) && (keys.IsKeyDown(key) || ((int)key < 256 && _keyEvents[(int)key]));
+
+    private void HandleToolKeys(KeyboardState keys, MouseState mouse)
+    {
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt)
+            || _keyEvents[(int)Keys.LeftAlt] || _keyEvents[(int)Keys.RightAlt];
+        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
+        {
+            ToggleFullscreen();
+            return;
+        }
+        if (Pressed(keys, Keys.F12)) QueueScreenshot();
+        if (Pressed(keys, Keys.F3)) _overlay.Visible = !_overlay.Visible;
+        if (Pressed(keys, Keys.F2)) _switcher.Toggle(Host.Runtime);
+        if (!_switcher.IsOpen) return;
+        if (Pressed(keys, Keys.Escape)) _switcher.Close();
+        if (Pressed(keys, Keys.Up)) _switcher.Move(-1);
+        if (Pressed(keys, Keys.Down)) _switcher.Move(1);
+        if (Pressed(keys, Keys.Enter) && !alt) _switcher.LoadSelected(Host.Runtime);
+        if (mouse.LeftButton == ButtonState.Pressed && _previousMouse.LeftButton == ButtonState.Released)
+            _switcher.Click(new System.Numerics.Vector2(mouse.X, mouse.Y), _letterbox, Host.Runtime);
+    }
+
+    private void ToggleFullscreen()
+    {
+        _applyingSize = true;
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        else
+        {
+            _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+        _graphics.ApplyChanges();
+        _applyingSize = false;
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_applyingSize || _graphics.IsFullScreen) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
+        _applyingSize = true;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
+        _applyingSize = false;
+    }
+
+    private void QueueScreenshot()
+    {
+        if (Host.DataDir == null) return;
+        string name = "screenshot-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
+        _pendingScreenshot = Path.Combine(Host.DataDir, "screenshots", name);
+    }
+
+    protected override void UnloadContent()
+    {
+        _batch?.Dispose();
+        _atlas?.Dispose();
+        _host?.Dispose();
+        _host = null;
+        base.UnloadContent();
+    }
+}

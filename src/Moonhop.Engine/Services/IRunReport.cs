@@ -1,0 +1,13 @@
+namespace Moonhop.Engine.Services;
+
+/// <summary>How the current play is going, read by the program after a headless run ends (between
+/// frames). The game registers one in <see cref="Runtime.Services"/>; without it a run is still going.</summary>
+public interface IRunReport
+{
+    /// <summary>"completed", "failed" or "running".</summary>
+    string Outcome { get; }
+
+    int Carrots { get; }
+
+    int Lives { get; }
+}

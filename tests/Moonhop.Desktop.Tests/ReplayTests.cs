@@ -1,0 +1,69 @@
+using System.Text.Json;
+
+namespace Moonhop.Desktop.Tests;
+
+public sealed class ReplayTests : IDisposable
+{
+    // Runs right, turns, hops twice by tapping space and once by holding it: enough to move the
+    // showcase character off the path it takes on its own.
+    private const string Recording = """
+        moonhop-input 1
+        seed 42
+        scene Showcase
+        0 - Right 0 0 0
+        40 - Space* 0 0 0
+        90 - Left 0 0 0
+        130 - Left,Space 0 0 0
+        150 - - 0 0 0
+        200 - Space* 0 0 0
+        239 - - 0 0 0
+        """;
+
+    private readonly string _folder = DesktopProcess.TempFolder();
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Replaying_a_recording_headless_repeats_exactly_and_records_the_same_input_again()
+    {
+        string replay = Path.Combine(_folder, "input.txt");
+        File.WriteAllText(replay, Recording);
+        string rerecorded = Path.Combine(_folder, "again.txt");
+
+        var first = Summary(DesktopProcess.Run(["--headless", "--replay", replay, "--record", rerecorded]));
+        var second = Summary(DesktopProcess.Run(["--headless", "--replay", replay]));
+        var fromRecord = Summary(DesktopProcess.Run(["--headless", "--replay", rerecorded]));
+        var withoutInput = Summary(DesktopProcess.Run(["--headless", "--frames", "240", "--seed", "42"]));
+
+        Assert.Equal("Showcase", first.GetProperty("scene").GetString());
+        Assert.Equal(240, first.GetProperty("frames").GetInt32());
+        Assert.Equal("running", first.GetProperty("outcome").GetString());
+        Assert.Equal(4.0, first.GetProperty("playTime").GetDouble(), 3);
+        Assert.Equal(first.ToString(), second.ToString());
+        Assert.Equal(first.ToString(), fromRecord.ToString());
+        // The input changed where things are, so equal fingerprints are not an accident.
+        Assert.NotEqual(first.GetProperty("state").GetString(), withoutInput.GetProperty("state").GetString());
+    }
+
+    [Theory]
+    [InlineData("moonhop-input 1\n0 - Jump 0 0 0\n", "unknown key 'Jump'")]
+    [InlineData("moonhop-input 1\n5 - - 0 0 0\n3 - - 0 0 0\n", "does not come after")]
+    [InlineData("not a recording\n", "first line")]
+    public void A_broken_recording_is_refused_with_the_line_that_is_wrong(string text, string message)
+    {
+        string replay = Path.Combine(_folder, "bad.txt");
+        File.WriteAllText(replay, text);
+
+        var run = DesktopProcess.Run(["--headless", "--replay", replay]);
+
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains("bad.txt:", run.Errors, StringComparison.Ordinal);
+        Assert.Contains(message, run.Errors, StringComparison.Ordinal);
+    }
+
+    private static JsonElement Summary(DesktopProcess.Result run)
+    {
+        Assert.True(run.ExitCode == 0, run.Errors);
+        return JsonDocument.Parse(run.LastLine).RootElement.Clone();
+    }
+}

@@ -1,0 +1,495 @@
+#!/usr/bin/env python3
+"""Writes the menu scenes (content/scenes/*.json): consent, title, mode screen, level selection,
+character selection and privacy settings. Edit the layout here, run it, and commit both.
+
+    python3 tools/scenes/make_menus.py
+
+Canvas units are a 1280x720 reference; positions are the element's centre from its anchor. The top
+60 units stay clear on the screens that load a banner ad, which the ad network lays over the top edge.
+"""
+import json
+import os
+
+ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "scenes")
+INK = "#1b1433"
+CREAM = "#fff6e0"
+MODES = [("Night", "night"), ("MidNight", "midnight"), ("Day", "day"), ("Cloudy", "cloudy")]
+NAMES = ["Kiro", "Momo", "Sora", "Taki", "Yuki"]
+# Carrots for characters 1-4: a level holds a few dozen, so each takes a few levels of play.
+PRICES = [0, 60, 120, 180, 250]
+COUNTRIES = ["Germany", "France", "Italy", "Spain", "Netherlands", "Poland",
+             "Sweden", "Ireland", "Austria", "Belgium", "Other EU Country", "Other Country"]
+
+
+def node(name, components=(), children=(), active=True, **extra):
+    o = {"name": name}
+    if not active:
+        o["active"] = False
+    o.update(extra)
+    if components:
+        o["components"] = list(components)
+    if children:
+        o["children"] = list(children)
+    return o
+
+
+def comp(kind, **fields):
+    c = {"type": kind}
+    if fields:
+        c["fields"] = fields
+    return c
+
+
+def rect(x=0, y=0, w=100, h=100, anchor=(0.5, 0.5), pivot=(0.5, 0.5)):
+    return comp("RectTransform", AnchorMin=list(anchor), AnchorMax=list(anchor), Pivot=list(pivot),
+                AnchoredPosition=[x, y], SizeDelta=[w, h])
+
+
+def stretch(bottom=None, height=None):
+    if bottom is None:
+        return comp("RectTransform", AnchorMin=[0, 0], AnchorMax=[1, 1], SizeDelta=[0, 0])
+    return comp("RectTransform", AnchorMin=[0, 0], AnchorMax=[1, 0], Pivot=[0.5, 0],
+                AnchoredPosition=[0, bottom], SizeDelta=[0, height])
+
+
+def image(sprite, color=None, aspect=False, raycast=True):
+    f = {"Sprite": "sprite:" + sprite}
+    if color:
+        f["Color"] = color
+    if aspect:
+        f["PreserveAspect"] = True
+    if not raycast:
+        f["RaycastTarget"] = False
+    return comp("UIImage", **f)
+
+
+def fill(color, raycast=True):
+    f = {"Color": color}
+    if not raycast:
+        f["RaycastTarget"] = False
+    return comp("UIImage", **f)
+
+
+def text(value, size, color=CREAM, align="MiddleCenter"):
+    return comp("UIText", Text=value, FontSize=size, Color=color, Alignment=align)
+
+
+def call(target, op, arg=None):
+    b = {"target": target, "call": op}
+    if arg is not None:
+        b["arg"] = arg
+    return b
+
+
+def button(sprite, clicks, interactable=True):
+    """A button that swaps to the art's pressed and disabled pictures."""
+    f = {"OnClick": clicks, "Transition": "SpriteSwap", "PressedSprite": sprite + "-pressed"}
+    if sprite + "-disabled" in DISABLED:
+        f["DisabledSprite"] = sprite + "-disabled"
+    if not interactable:
+        f["Interactable"] = False
+    return comp("UIButton", **f)
+
+
+DISABLED = {"ui/button-round-disabled", "ui/button-wide-disabled", "ui/button-wide-green-disabled",
+            "ui/button-square-disabled"}
+
+
+def label(name, value, size, x=0, y=0, w=300, h=60, color=INK, align="MiddleCenter", active=True):
+    return node(name, [rect(x, y, w, h), text(value, size, color, align)], active=active)
+
+
+def icon(name, sprite, x=0, y=0, size=64, active=True):
+    return node(name, [rect(x, y, size, size), image(sprite, aspect=True, raycast=False)], active=active)
+
+
+def wide_button(name, x, y, caption, clicks, sprite="ui/button-wide", icon_sprite=None, w=300,
+                anchor=(0.5, 0.5), interactable=True, size=30, extra=()):
+    h = round(w * 148 / 380)
+    children = []
+    if icon_sprite:
+        icon_size = round(h * 0.5)
+        icon_x = -w / 2 + h * 0.5
+        left, right = icon_x + icon_size / 2 + 6, w / 2 - 18
+        children.append(icon("Icon", icon_sprite, icon_x, 4, icon_size))
+        children.append(label("Label", caption, size, (left + right) / 2, 4, right - left, h * 0.7))
+    else:
+        children.append(label("Label", caption, size, 0, 4, w - 30, h * 0.7))
+    children.extend(extra)
+    return node(name, [rect(x, y, w, h, anchor), image(sprite), button(sprite, clicks, interactable)], children)
+
+
+def round_button(name, x, y, icon_sprite, clicks, anchor=(0.5, 0.5), size=96, sprite="ui/button-round"):
+    h = round(size * 168 / 160)
+    return node(name, [rect(x, y, size, h, anchor), image(sprite), button(sprite, clicks)],
+                [icon("Icon", icon_sprite, 0, 5, round(size * 0.55))])
+
+
+def camera(background="#0d1230", music=None, tag="MainCamera"):
+    comps = [comp("Camera", BackgroundColor=background)]
+    source = {"playOnAwake": False}
+    if music:
+        source.update(clip="clip:" + music, loop=True, volume=0.7)
+    comps.append(comp("AudioSource", **source))
+    return node("Main Camera", comps, tag=tag)
+
+
+def canvas(name, children, group=False, extra=()):
+    comps = [comp("Canvas", ReferenceResolution=[1280, 720])]
+    if group:
+        comps.append(comp("CanvasGroup"))
+    comps.extend(extra)
+    return node(name, comps, children)
+
+
+def backdrop(mode="night"):
+    return node("Backdrop", [stretch(), image(mode + "/backdrop-far", raycast=False)],
+                [node("Hills", [stretch(0, 448), image(mode + "/backdrop-near", raycast=False)])])
+
+
+def counter(name, sprite, x, y, anchor=(1, 1)):
+    return node(name, [rect(x, y, 230, 80, anchor), image(sprite, raycast=False)],
+                [label("Value", "0", 36, 30, 2, 130, 60, CREAM, "MiddleCenter")])
+
+
+def title(value, y=-100, size=52):
+    return node("Title", [rect(0, y, 900, 80, (0.5, 1)), text(value, size)])
+
+
+def ad_objects():
+    return [{"template": "ads/mediation-ads"}, {"template": "ads/network-ads"}]
+
+
+def scene(objects):
+    return {"objects": objects}
+
+
+# ---------------------------------------------------------------- consent
+
+def consent():
+    panel = node("Panel", [rect(0, -10, 860, 600), image("ui/panel")], [
+        icon("Shield", "ui/icon-privacy", 0, 215, 96),
+        label("Heading", "Your privacy", 46, 0, 140, 700, 64, CREAM),
+        label("Body", "Moonhop is free to play and shows ads.\n"
+                      "With your agreement, we and our partners use data\n"
+                      "from this device to show ads and to learn how the game\n"
+                      "is played. Read our privacy policy to choose.", 26, 0, 20, 780, 170, CREAM),
+        wide_button("PrivacyPolicy", -265, -140, "Privacy policy",
+                    [call("/Compliance", "ComplianceScript.PrivacyPolicyButton", "")],
+                    w=250, size=26),
+        wide_button("Agree", 0, -140, "I agree", [call("/Compliance", "ComplianceScript.AgreeButtonFunc")],
+                    sprite="ui/button-wide-green", icon_sprite="ui/icon-check", w=250, size=28),
+        wide_button("DontAgree", 265, -140, "No thanks", [call("/Compliance", "ComplianceScript.DontAgreeButtonFunc")],
+                    icon_sprite="ui/icon-close", w=250, size=26),
+        label("Note", "To say no thanks, open the privacy policy first.", 22, 0, -235, 760, 40, "#c9c2ff"),
+    ])
+    return scene([
+        camera(),
+        *ad_objects(),
+        canvas("Canvas", [
+            backdrop(),
+            node("Logo", [rect(0, 110, 760, 304), image("ui/logo", aspect=True, raycast=False)]),
+            label("Tagline", "Hop, stomp and gather carrots under the moon", 30, 0, -90, 900, 50, CREAM),
+            node("Bg", [stretch(), fill("#07091ccc")], [panel], active=False),
+        ]),
+        node("Compliance", [comp("ComplianceScript", DontAgreeButton="/Canvas/Bg/Panel/DontAgree",
+                                 firstGameSceneName="MainScreen", Bg="/Canvas/Bg")]),
+    ])
+
+
+# ---------------------------------------------------------------- title
+
+def title_screen():
+    return scene([
+        camera(music=None),
+        node("Music", [comp("AudioSource", clip="clip:music-menu", loop=True, volume=0.7, playOnAwake=True)]),
+        node("MainScreen", [comp("MainScreen", _canvas="/Canvas")]),
+        canvas("Canvas", [
+            backdrop(),
+            node("Logo", [rect(0, -170, 800, 320, (0.5, 1)), image("ui/logo", aspect=True, raycast=False)]),
+            node("Buttons", [rect(0, 0, 1280, 720)], [
+                wide_button("Play", 0, -90, "PLAY", [call("/MainScreen", "MainScreen.UIButton", 2)],
+                            sprite="ui/button-wide-green", icon_sprite="ui/icon-play", w=420, size=48),
+                wide_button("Levels", 0, -250, "LEVELS", [call("/MainScreen", "MainScreen.UIButton", 1)],
+                            icon_sprite="ui/icon-star", w=330, size=36),
+                node("HeroLeft", [rect(-430, -150, 280, 280), image("char1/idle-0", aspect=True, raycast=False)]),
+                node("HeroRight", [rect(430, -150, 280, 280), image("char4/jump-0", aspect=True, raycast=False)]),
+            ]),
+            node("Overlay", [stretch(), fill("#0b0f26"), comp("CanvasGroup", Alpha=0),
+                             comp("ScreenFadein", fade_in_tym=3)], [
+                label("Loading", "Loading levels…", 48, 0, 0, 800, 80, CREAM),
+                icon("Timer", "ui/icon-timer", 0, -100, 90),
+            ], active=False),
+        ], group=True),
+    ])
+
+
+# ---------------------------------------------------------------- mode screen
+
+def mode_screen():
+    chars, locks = [], []
+    for i in range(5):
+        chars.append(node(f"Char{i}", [rect(0, 0, 300, 364)], [
+            label("Name", NAMES[i], 40, 0, 130, 260, 60, CREAM),
+            node("Picture", [rect(0, -30, 250, 250), image(f"char{i + 1}/idle-0", aspect=True, raycast=False)]),
+        ], active=i == 0))
+        lock_children = [node("Shade", [stretch(), fill("#14102bb0", raycast=False)]),
+                         icon("Padlock", "ui/icon-lock", 0, 30, 110)]
+        if PRICES[i] > 0:
+            lock_children.append(wide_button("Buy", 0, -120, str(PRICES[i]),
+                                             [call("/ModeHandler", "SelectCharacter.buyPlayer", PRICES[i])],
+                                             icon_sprite="ui/icon-carrot", w=240, size=34))
+        locks.append(node(f"Lock{i}", [rect(0, 0, 300, 364)], lock_children, active=False))
+
+    shield_button = node("watchAdTogetShieldBtn", [
+        rect(-165, -205, 300, 117, (1, 1)), image("ui/button-wide-green"),
+        button("ui/button-wide-green", [call("/ModeHandler", "ModeScreen.watchAdtoGetShield")], interactable=False),
+    ], [
+        icon("AdIcon", "ui/icon-ad", -100, 6, 62),
+        icon("ShieldIcon", "ui/icon-shield", -28, 6, 50),
+        label("Text", "3", 36, 18, 6, 50, 60, INK),
+        icon("TimerIcon", "ui/icon-timer", 66, 22, 30),
+        label("TimerOfShieldIncrement", "00:00", 24, 70, -12, 100, 34, INK),
+    ])
+
+    return scene([
+        camera(music="music-menu"),
+        node("SoundManager", [comp("AudioSource", clip="clip:carrot", playOnAwake=False)]),
+        *ad_objects(),
+        node("ModeHandler", [
+            comp("ModeScreen", soundBtn="/UI/TopBar/SoundBtn", musicBtn="/UI/TopBar/MusicBtn", btnclick="clip:click",
+                 carrotsScoreTxtBox="/UI/TopBar/Carrots/Value",
+                 shieldsCounterTxtBox="/UI/watchAdTogetShieldBtn/Text",
+                 timerOfShieldIncrem_TxtBox="/UI/watchAdTogetShieldBtn/TimerOfShieldIncrement",
+                 watchAdTogetShieldBtn="/UI/watchAdTogetShieldBtn"),
+            comp("SelectCharacter", rightBtn="/UI/Carousel/RightBtn", leftBtn="/UI/Carousel/LeftBtn",
+                 playBtn="/UI/PlayBtn",
+                 charactersArray=[f"/UI/Carousel/Characters/Char{i}" for i in range(5)],
+                 locksArray=[f"/UI/Carousel/Locks/Lock{i}" for i in range(5)],
+                 notEnoughCarrots="/UI/NotEnoughCarrots"),
+        ]),
+        canvas("UI", [
+            backdrop(),
+            node("TopBar", [stretch()], [
+                round_button("SoundBtn", 64, -112, "ui/icon-sound-on", [call("/ModeHandler", "ModeScreen.SoundFunc")], (0, 1)),
+                round_button("MusicBtn", 170, -112, "ui/icon-music-on", [call("/ModeHandler", "ModeScreen.MusicFunc")], (0, 1)),
+                round_button("SettingsBtn", 276, -112, "ui/icon-settings", [call("/ModeHandler", "ModeScreen.SettingsButton")], (0, 1)),
+                round_button("RateBtn", 382, -112, "ui/icon-rate", [call("/ModeHandler", "ModeScreen.RateUs")], (0, 1)),
+                counter("Carrots", "ui/counter", -150, -105),
+            ]),
+            shield_button,
+            node("ShieldHint", [rect(-165, -280, 300, 30, (1, 1)), text("Watch an ad for 3 shields", 20)]),
+            node("Logo", [rect(0, -112, 290, 116, (0.5, 1)), image("ui/logo", aspect=True, raycast=False)]),
+            node("Carousel", [rect(0, -12, 300, 364)], [
+                node("Card", [stretch(), image("ui/card-selected", raycast=False)]),
+                node("Characters", [stretch()], chars),
+                node("Locks", [stretch()], locks),
+                round_button("LeftBtn", -250, 0, "ui/icon-left", [call("/ModeHandler", "SelectCharacter.LeftBtnFunc")])
+                | {"active": False},
+                round_button("RightBtn", 250, 0, "ui/icon-right", [call("/ModeHandler", "SelectCharacter.RightBtnFunc")]),
+            ]),
+            node("PlayBtn", [rect(0, 92, 360, 140, (0.5, 0)), image("ui/button-wide-green"),
+                             button("ui/button-wide-green", [call("/ModeHandler", "ModeScreen.CasualMode")])], [
+                icon("Icon", "ui/icon-play", -110, 6, 76),
+                label("Label", "PLAY", 56, 40, 6, 200, 80, INK),
+            ]),
+            node("NotEnoughCarrots", [rect(0, 40, 640, 150), image("ui/notice", raycast=False)], [
+                icon("Carrot", "ui/icon-carrot", -250, 0, 80),
+                label("Message", "Not enough carrots yet!\nPlay levels to gather more.", 30, 40, 0, 500, 110, CREAM),
+            ], active=False),
+            node("EscHint", [rect(16, 16, 300, 30, (0, 0), (0, 0)), text("Hold Esc to quit", 20, "#c9c2ff", "MiddleLeft")]),
+        ]),
+    ])
+
+
+# ---------------------------------------------------------------- level selection
+
+def select_screen():
+    cards, locks = [], []
+    for i, (mode, art) in enumerate(MODES):
+        x = -485 + (i % 2) * 250
+        y = 95 - (i // 2) * 215
+        cards.append(node(f"{mode}Btn", [rect(x, y, 230, 158), image(f"ui/mode-{art}"),
+                                         comp("UIButton", OnClick=[call("/ModeLevels", "Level.ModeButtonClick", mode)])], [
+            node("Caption", [rect(0, -100, 230, 40), text(mode, 30)]),
+            node("Lock", [stretch()], [node("Shade", [stretch(), fill("#14102ba0", raycast=False)]),
+                                       icon("Padlock", "ui/icon-lock", 0, 0, 80)]),
+        ]))
+        locks.append(f"/ModeLevels/Modes/{mode}Btn/Lock")
+
+    panels = []
+    for i, (mode, art) in enumerate(MODES):
+        panels.append(node(mode, [stretch(), image("ui/panel", raycast=False)], [
+            node("Badge", [rect(-240, 180, 120, 82), image(f"ui/mode-{art}", raycast=False)]),
+            label("Heading", f"{mode} levels", 40, 0, 180, 360, 60, CREAM),
+            round_button("BackBtn", 260, 180, "ui/icon-close", [call("/ModeLevels", "Level.BackButton", mode)], size=76,
+                         sprite="ui/button-round-red"),
+        ], active=i == 0))
+
+    grid, markers = [], []
+    for n in range(1, 9):
+        x = -210 + ((n - 1) % 4) * 140
+        y = 45 - ((n - 1) // 4) * 160
+        grid.append(node(f"Level{n}", [rect(x, y, 116, 122), image("ui/button-square"),
+                                       button("ui/button-square", [call("/ModeLevels", "Level.LevelClicked", n)])], [
+            label("Number", str(n), 52, 0, 6, 100, 80, INK),
+            icon("Lock", "ui/icon-lock", 40, 44, 52),
+        ]))
+        markers.append(f"/ModeLevels/Board/Grid/Level{n}/Lock")
+
+    return scene([
+        camera(),
+        node("SM", [comp("AudioSource", clip="clip:music-menu", loop=True, volume=0.7, playOnAwake=False)]),
+        *ad_objects(),
+        canvas("ModeLevels", [
+            backdrop("midnight"),
+            node("Title", [rect(-80, -100, 500, 80, (0.5, 1)), text("Choose a level", 46)]),
+            node("Counters", [stretch()], [
+                counter("Carrots", "ui/counter", -390, -105),
+                counter("Shields", "ui/counter-shield", -150, -105),
+            ]),
+            round_button("HomeBtn", 64, -112, "ui/icon-home", [call("/ModeLevels", "Level.Home")], (0, 1)),
+            node("Modes", [stretch()], cards),
+            node("Comic", [rect(0, 0, 800, 560), image("ui/panel")], [
+                label("Tip", "Arrows run, Space jumps, A throws.\nLand on enemies to stomp them.", 32, 0, 40, 700, 120, CREAM),
+                wide_button("Next", 0, -170, "OK", [call("/ModeLevels", "Level.ComicsNextBtnFunc")], w=220),
+            ], active=False),
+            node("Board", [rect(250, -40, 680, 476)], [
+                node("Frame", [stretch(), image("ui/panel", color="#b8b0e0", raycast=False)]),
+                label("Hint", "Pick a world on the left", 34, 0, 180, 560, 60, CREAM),
+                node("Panels", [stretch()], panels),
+                node("Grid", [stretch()], grid),
+            ]),
+            node("EscHint", [rect(250, 36, 600, 30, (0.5, 0)), text("Hold Esc for the character list", 20, "#c9c2ff")]),
+            node("Mascot", [rect(-600, -310, 96, 96), image("char2/idle-0", aspect=True, raycast=False)]),
+            node("Loading", [stretch(), fill("#0b0f26f0")], [
+                label("Text", "Loading…", 56, 0, 40, 700, 80, CREAM),
+                node("Runner", [rect(0, -90, 160, 160), image("char1/run-2", aspect=True, raycast=False)]),
+            ], active=False),
+        ], extra=[comp("Level", _buttons=[f"/ModeLevels/Modes/{m}Btn" for m, _ in MODES], mlock_Pos=locks,
+                       mlevel_Panels=[f"/ModeLevels/Board/Panels/{m}" for m, _ in MODES],
+                       loading="/ModeLevels/Loading", lock_pos=markers, ComicNextBtn="/ModeLevels/Comic/Next",
+                       btnClickClip="clip:click", carrotsScoreTxtBox="/ModeLevels/Counters/Carrots/Value",
+                       shieldsCounterTxtBox="/ModeLevels/Counters/Shields/Value")]),
+    ])
+
+
+# ---------------------------------------------------------------- character selection
+
+def character_selection():
+    cards = []
+    for i in range(5):
+        cards.append(node(f"Card{i}", [rect(-456 + i * 228, -10, 210, 255), image("ui/card"),
+                                       comp("UIButton", OnClick=[call("/SM", "Char_SelectionScript.CharacterSelectionFunc", i)])], [
+            node("Picture", [rect(0, 20, 180, 180), image(f"char{i + 1}/idle-0", aspect=True, raycast=False)]),
+            label("Name", NAMES[i], 34, 0, -95, 200, 50, CREAM),
+        ]))
+    return scene([
+        camera(),
+        node("SM", [comp("AudioSource", clip="clip:music-menu", loop=True, volume=0.7, playOnAwake=False),
+                    comp("Char_SelectionScript", btnClickClip="clip:click")]),
+        canvas("Canvas", [
+            backdrop("night"),
+            title("Pick your ninja"),
+            round_button("BackBtn", 64, -112, "ui/icon-back", [call("/SM", "Char_SelectionScript.backButton")], (0, 1)),
+            node("Cards", [stretch()], cards),
+            node("Hint", [rect(0, 70, 900, 40, (0.5, 0)), text("Click a ninja to play the levels with it", 26)]),
+        ]),
+    ])
+
+
+# ---------------------------------------------------------------- privacy settings
+
+def toggle(name, x, y, caption):
+    return node(name, [rect(x, y, 150, 80), image("ui/toggle-off"), comp("UIToggle", Checkmark="On")], [
+        node("On", [stretch(), image("ui/toggle-on", raycast=False)]),
+        node("Caption", [rect(260, 0, 340, 60), text(caption, 32, CREAM, "MiddleLeft")]),
+    ])
+
+
+def settings_scene():
+    target = "/Settings"
+    countries = []
+    for i, name in enumerate(COUNTRIES):
+        x = -270 + (i % 3) * 270
+        y = 130 - (i // 3) * 95
+        countries.append(wide_button(name.replace(" ", ""), x, y, name,
+                                     [call(target, "ComplianceSettingsScript.SelectedCountry", name)], w=250, size=22))
+    back = [call(target, "ComplianceSettingsScript.NoButton", "ModeScreen")]
+    return scene([
+        camera(),
+        node("Settings", [comp("ComplianceSettingsScript", ConfirmationPanel="/Canvas/ConfirmationPanel",
+                               onlyEuBasedPanel="/Canvas/OnlyEuPanel", DataUsagePanel="/Canvas/DataUsagePanel",
+                               CheckBox1="/Canvas/DataUsagePanel/PersonalisedAds",
+                               CheckBox2="/Canvas/DataUsagePanel/AnalyticsBox")]),
+        canvas("Canvas", [
+            backdrop("night"),
+            title("Privacy settings"),
+            round_button("BackBtn", 64, -112, "ui/icon-back", back, (0, 1)),
+            node("Intro", [rect(0, -30, 760, 420), image("ui/panel", raycast=False)], [
+                icon("Shield", "ui/icon-privacy", 0, 120, 100),
+                label("Body", "Choose how Moonhop may use the data\nof this device for ads and analytics.", 30, 0, 10, 680, 100, CREAM),
+                wide_button("GdprBtn", 0, -115, "Data settings",
+                            [call(target, "ComplianceSettingsScript.GDPrComplianceButton")],
+                            sprite="ui/button-wide-green", icon_sprite="ui/icon-settings", w=330, size=30),
+            ]),
+            node("ConfirmationPanel", [stretch(), fill("#07091ccc")], [
+                node("Panel", [rect(0, -20, 900, 600), image("ui/panel", raycast=False)], [
+                    label("Heading", "Where do you live?", 40, 0, 240, 700, 60, CREAM),
+                    # Closing starts the screen afresh.
+                    round_button("CloseBtn", 395, 245, "ui/icon-close",
+                                 [call(target, "ComplianceSettingsScript.NoButton", "SettingsScene")], size=76,
+                                 sprite="ui/button-round-red"),
+                    node("Countries", [stretch()], countries),
+                ]),
+            ], active=False),
+            node("OnlyEuPanel", [stretch(), fill("#07091ce6")], [
+                node("Panel", [rect(0, 0, 760, 420), image("ui/panel", raycast=False)], [
+                    icon("Info", "ui/icon-info", 0, 120, 90),
+                    label("Body", "These settings are for players in the\nEuropean Union. Outside the EU there\nis nothing to change here.", 30, 0, 5, 680, 140, CREAM),
+                    wide_button("OkBtn", 0, -130, "OK", back, sprite="ui/button-wide-green", w=260, size=36),
+                ]),
+            ], active=False),
+            node("DataUsagePanel", [stretch(), fill("#07091ce6")], [
+                node("Panel", [rect(0, 0, 820, 520), image("ui/panel", raycast=False)]),
+                label("Heading", "Your data, your choice", 40, 0, 185, 700, 60, CREAM),
+                toggle("PersonalisedAds", -230, 80, "Personalised ads"),
+                toggle("AnalyticsBox", -230, -20, "Game analytics"),
+                wide_button("SaveBtn", -140, -160, "Save", [call(target, "ComplianceSettingsScript.SaveButton")],
+                            sprite="ui/button-wide-green", icon_sprite="ui/icon-check", w=260, size=34),
+                wide_button("DoneBtn", 140, -160, "Done", back, icon_sprite="ui/icon-back", w=260, size=34),
+            ], active=False),
+        ]),
+    ])
+
+
+def dump(value, indent=0):
+    """JSON with one object per line where it fits in 110 characters, nested ones indented."""
+    flat = json.dumps(value, ensure_ascii=False)
+    pad = "  " * indent
+    if len(flat) + len(pad) <= 110 or not isinstance(value, (dict, list)) or not value:
+        return flat
+    inner = "  " * (indent + 1)
+    if isinstance(value, list):
+        items = [inner + dump(v, indent + 1) for v in value]
+        return "[\n" + ",\n".join(items) + "\n" + pad + "]"
+    items = [inner + json.dumps(k) + ": " + dump(v, indent + 1) for k, v in value.items()]
+    return "{\n" + ",\n".join(items) + "\n" + pad + "}"
+
+
+def write(name, data):
+    path = os.path.join(ROOT, name + ".json")
+    with open(path, "w", encoding="utf-8") as f:
+        f.write("// Written by tools/scenes/make_menus.py; edit the generator, not this file.\n")
+        f.write(dump(data))
+        f.write("\n")
+
+
+if __name__ == "__main__":
+    os.makedirs(ROOT, exist_ok=True)
+    write("Consent", consent())
+    write("MainScreen", title_screen())
+    write("ModeScreen", mode_screen())
+    write("SelectScreen", select_screen())
+    write("CharacterSelection", character_selection())
+    write("SettingsScene", settings_scene())
