@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Moonhop.Engine.Audio;
 
 /// <summary>
@@ -13,6 +15,7 @@ public static class Synthesizer
     /// <summary>Effects get a short tail after the last release, and fade over these edge samples.</summary>
     private const float EffectTailSeconds = 0.01f;
     private const int EdgeFadeFrames = 64;
+    private const int ModulationInterval = 16;
 
     // Floors that keep a zero attack or release from clicking.
     private const float MinAttack = 0.002f;
@@ -64,25 +67,40 @@ public static class Synthesizer
     {
         int totalSteps = TuneSteps(definition);
         double stepSeconds = StepSeconds(definition);
-        uint seed = 0x2545F491u;
-        foreach (var track in definition.Tracks)
+        // Tracks render side by side into their own buffers, then add up: tunes are the long part of start-up.
+        var parts = new float[definition.Tracks.Count][];
+        Parallel.For(0, definition.Tracks.Count, t =>
         {
-            var line = NoteLine.Parse(track.Notes);
-            // Equal-power pan keeps a centred track as loud as one at the side.
-            float angle = (track.Pan + 1f) * MathF.PI / 4f;
-            float left = MathF.Cos(angle) * MathF.Sqrt(2f);
-            float right = MathF.Sin(angle) * MathF.Sqrt(2f);
-            for (int offset = 0; offset < totalSteps; offset += line.TotalSteps)
+            var part = new float[mix.Length];
+            RenderTrack(definition.Tracks[t], part, frames, totalSteps, stepSeconds, 0x2545F491u + (uint)t * 0x9E3779B9u);
+            parts[t] = part;
+        });
+        foreach (var part in parts) Add(mix, part);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Add(float[] mix, float[] part)
+    {
+        for (int i = 0; i < mix.Length; i++) mix[i] += part[i];
+    }
+
+    private static void RenderTrack(TrackDefinition track, float[] mix, int frames, int totalSteps, double stepSeconds, uint seed)
+    {
+        var line = NoteLine.Parse(track.Notes);
+        // Equal-power pan keeps a centred track as loud as one at the side.
+        float angle = (track.Pan + 1f) * MathF.PI / 4f;
+        float left = MathF.Cos(angle) * MathF.Sqrt(2f);
+        float right = MathF.Sin(angle) * MathF.Sqrt(2f);
+        for (int offset = 0; offset < totalSteps; offset += line.TotalSteps)
+        {
+            foreach (var note in line.Notes)
             {
-                foreach (var note in line.Notes)
-                {
-                    int step = offset + note.Step;
-                    if (step >= totalSteps) break;
-                    int start = (int)Math.Round(step * stepSeconds * SampleRate);
-                    float gate = (float)(Math.Min(note.Steps, totalSteps - step) * stepSeconds);
-                    RenderVoice(mix, 2, frames, start, true, gate, note.Frequency, 0f, track.Instrument, left, right, seed);
-                    seed = seed * 747796405u + 2891336453u;
-                }
+                int step = offset + note.Step;
+                if (step >= totalSteps) break;
+                int start = (int)Math.Round(step * stepSeconds * SampleRate);
+                float gate = (float)(Math.Min(note.Steps, totalSteps - step) * stepSeconds);
+                RenderVoice(mix, 2, frames, start, true, gate, note.Frequency, 0f, track.Instrument, left, right, seed);
+                seed = seed * 747796405u + 2891336453u;
             }
         }
     }
@@ -98,6 +116,8 @@ public static class Synthesizer
 
     /// <summary>Adds one note to the mix: <paramref name="gate"/> seconds held, then its release.
     /// With <paramref name="wrap"/> samples past the end continue at the start (loops).</summary>
+    // Compiled optimised from the first call: it runs once, at start-up, over millions of samples.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RenderVoice(float[] mix, int channels, int frames, int startFrame, bool wrap, float gate,
         float frequency, float frequencyEnd, VoiceDefinition v, float gainLeft, float gainRight, uint seed)
     {
@@ -112,31 +132,57 @@ public static class Synthesizer
         double phase = 0;
         float filtered = 0f;
         uint noise = seed | 1u;
-        float noiseValue = 0f;
+        float noiseValue = NextNoise(ref noise);
+        double modulation = 1.0;
         const float invRate = 1f / SampleRate;
 
-        for (int i = 0; i < length; i++)
+        // Locals rather than properties in the sample loop: it runs millions of times at start-up.
+        var wave = v.Wave;
+        double duty = v.Duty;
+        float decay = v.Decay, sustain = v.Sustain, volume = v.Volume;
+        float pitchDrop = v.PitchDrop, pitchTime = v.PitchTime;
+        double vibratoDepth = v.VibratoDepth * 0.0577623, vibratoRate = 2.0 * Math.PI * v.VibratoRate;
+        bool modulated = pitchDrop > 0f || vibratoDepth > 0.0;
+        float releaseStep = levelAtGate / (release * SampleRate);
+        float releaseLevel = levelAtGate;
+        int index = startFrame;
+        if (index >= frames)
         {
-            int index = startFrame + i;
+            if (!wrap) return;
+            index %= frames;
+        }
+
+        for (int i = 0; i < length; i++, index++)
+        {
             if (index >= frames)
             {
                 if (!wrap) break;
-                index %= frames;
+                index = 0;
             }
             float t = i * invRate;
-            float env = i < gateFrames
-                ? Envelope(t, attack, v.Decay, v.Sustain)
-                : levelAtGate * (1f - (i - gateFrames) / (release * SampleRate));
-            if (env < 0f) env = 0f;
+            float env;
+            if (i < gateFrames)
+            {
+                env = Envelope(t, attack, decay, sustain);
+            }
+            else
+            {
+                releaseLevel -= releaseStep;
+                env = releaseLevel > 0f ? releaseLevel : 0f;
+            }
 
-            double f = baseFrequency;
+            // Pitch drop and vibrato change slowly: work them out every few samples, not every one.
+            if (modulated && (i & (ModulationInterval - 1)) == 0)
+            {
+                modulation = 1.0;
+                if (pitchDrop > 0f && t < pitchTime) modulation = Math.Pow(2.0, pitchDrop * (1f - t / pitchTime) / 12.0);
+                if (vibratoDepth > 0.0) modulation *= 1.0 + vibratoDepth * Math.Sin(vibratoRate * t);
+            }
+            double dt = Math.Min(baseFrequency * modulation * invRate, 0.5);
             if (i < gateFrames) baseFrequency *= slide;
-            if (v.PitchDrop > 0f && t < v.PitchTime) f *= Math.Pow(2.0, v.PitchDrop * (1f - t / v.PitchTime) / 12.0);
-            if (v.VibratoDepth > 0f) f *= 1.0 + v.VibratoDepth * 0.0577623 * Math.Sin(2.0 * Math.PI * v.VibratoRate * t);
-            double dt = Math.Min(f * invRate, 0.5);
 
             float s;
-            switch (v.Wave)
+            switch (wave)
             {
                 case Waveform.Sine:
                     s = MathF.Sin((float)(2.0 * Math.PI * phase));
@@ -148,11 +194,11 @@ public static class Synthesizer
                     s = (float)(2.0 * phase - 1.0 - PolyBlep(phase, dt));
                     break;
                 case Waveform.Square:
-                    s = phase < v.Duty ? 1f : -1f;
-                    s += (float)(PolyBlep(phase, dt) - PolyBlep((phase - v.Duty + 1.0) % 1.0, dt));
+                    double fall = phase - duty;
+                    if (fall < 0.0) fall += 1.0;
+                    s = (float)((phase < duty ? 1.0 : -1.0) + PolyBlep(phase, dt) - PolyBlep(fall, dt));
                     break;
                 default:
-                    if (i == 0) noiseValue = NextNoise(ref noise);
                     s = noiseValue;
                     break;
             }
@@ -160,11 +206,11 @@ public static class Synthesizer
             if (phase >= 1.0)
             {
                 phase -= 1.0;
-                if (v.Wave == Waveform.Noise) noiseValue = NextNoise(ref noise);
+                if (wave == Waveform.Noise) noiseValue = NextNoise(ref noise);
             }
 
             filtered += lowpass * (s - filtered);
-            float value = filtered * env * v.Volume;
+            float value = filtered * env * volume;
             if (channels == 1)
             {
                 mix[index] += value;
@@ -209,14 +255,21 @@ public static class Synthesizer
         return (state >> 8) * (2f / 16777216f) - 1f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static short[] ToPcm(float[] mix, float peak)
     {
         float loudest = 0f;
         foreach (float s in mix) loudest = Math.Max(loudest, MathF.Abs(s));
         float gain = loudest > 0f ? peak / loudest : 0f;
         var pcm = new short[mix.Length];
+        float scale = gain * 32767f;
         for (int i = 0; i < mix.Length; i++)
-            pcm[i] = (short)Math.Clamp(MathF.Round(mix[i] * gain * 32767f), -32767f, 32767f);
+        {
+            // Normalised to at most the peak, so the clamp only guards rounding.
+            float x = mix[i] * scale;
+            x = x < -32767f ? -32767f : x > 32767f ? 32767f : x;
+            pcm[i] = (short)(x < 0f ? x - 0.5f : x + 0.5f);
+        }
         return pcm;
     }
 }

@@ -438,13 +438,15 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     private ContactPair PairOf(Collider2D ca, Collider2D cb)
     {
         var (a, b) = ca.Id < cb.Id ? (ca, cb) : (cb, ca);
-        long key = ((long)a.Id << 32) | (uint)b.Id;
+        bool trigger = a.IsTrigger || b.IsTrigger;
+        // Turning a collider into a trigger (or back) ends the touch and begins an overlap.
+        long key = ((long)a.Id << 33) | ((long)b.Id << 1) | (trigger ? 1L : 0L);
         if (_pairs.TryGetValue(key, out var pair)) return pair;
         pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
         pair.Key = key;
         pair.A = a;
         pair.B = b;
-        pair.IsTrigger = a.IsTrigger || b.IsTrigger;
+        pair.IsTrigger = trigger;
         pair.Stamp = 0;
         pair.ForA.Collider = a;
         pair.ForA.OtherCollider = b;
@@ -573,7 +575,8 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     /// <summary>
     /// Every collider crossed by the ray from <paramref name="origin"/> along <paramref name="direction"/>
     /// up to <paramref name="maxDistance"/>, nearest first, written to <paramref name="results"/> (cleared first).
-    /// Triggers count only when <paramref name="includeTriggers"/> is set.
+    /// Triggers count only when <paramref name="includeTriggers"/> is set; a shape the ray starts
+    /// inside is not met (so a caster's own collider never shows up).
     /// </summary>
     public int RaycastAll(Vector2 origin, Vector2 direction, float maxDistance, List<RaycastHit2D> results, bool includeTriggers = false)
     {

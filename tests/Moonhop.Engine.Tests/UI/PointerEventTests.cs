@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moonhop.Engine.Input;
+using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Scenes;
 using Moonhop.Engine.UI;
 
@@ -178,9 +179,9 @@ public class PointerEventTests
         var button = UIFixture.Button(inner, "B", 0, 0, 100, 100, []);
         button.Transition = SelectionTransition.ColorTint;
         var image = button.GetComponent<UIImage>()!;
-        image.Color = new Rendering.Color(1f, 1f, 1f, 0.8f);
+        image.Color = new Color(1f, 1f, 1f, 0.8f);
 
-        Assert.Equal(new Rendering.Color(1f, 1f, 1f, 0.4f), image.GetDrawColor());
+        Assert.Equal(new Color(1f, 1f, 1f, 0.4f), image.GetDrawColor());
         input.TouchDown(1, UIFixture.Pixel(50, 50));
         rt.Step();
         Assert.Equal(button.PressedColor.r, image.GetDrawColor().r);

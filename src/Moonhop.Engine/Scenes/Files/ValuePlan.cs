@@ -1,0 +1,8 @@
+namespace Moonhop.Engine.Scenes.Files;
+
+/// <summary>A checked field value; builds the object to assign when the scene or template is built.</summary>
+internal abstract class ValuePlan
+{
+    /// <param name="built">The objects built so far for this scene or template copy, by plan.</param>
+    public abstract object? Build(IReadOnlyDictionary<NodePlan, SceneObject> built);
+}

@@ -1,0 +1,17 @@
+namespace Moonhop.Engine.Tests.Rendering;
+
+/// <summary>Finds the repository's content folder from the test binaries.</summary>
+internal static class ContentPaths
+{
+    public static string Animators => Path.Combine(Root, "content", "animators");
+
+    private static string Root
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Moonhop.slnx"))) return dir.FullName;
+            throw new DirectoryNotFoundException("Moonhop.slnx not found above " + AppContext.BaseDirectory);
+        }
+    }
+}
