@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Moonhop.Engine.Scenes.Files;
 
 namespace Moonhop.Engine.Audio;
 
@@ -73,6 +74,14 @@ public sealed class ClipLibrary
         var problems = definition.Validate();
         if (problems.Count > 0) throw new InvalidDataException(string.Join("; ", problems));
         return definition;
+    }
+
+    /// <summary>Makes this the runtime's clip library and lets its scene files refer to clips as "clip:NAME".</summary>
+    public ClipLibrary Install(Runtime runtime)
+    {
+        runtime.Services.Set(this);
+        AssetResolvers.Of(runtime).Add(new ClipAssetResolver(this));
+        return this;
     }
 
     public AudioClip Add(string name, ClipDefinition definition) => Add(new AudioClip(name, definition));

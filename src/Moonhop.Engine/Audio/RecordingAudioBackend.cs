@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Moonhop.Engine.Audio;
 
 /// <summary>
-/// The headless audio backend: plays nothing and records every command, so tests can assert that a
-/// sound was played (and how loud). Keeps the most recent <see cref="Capacity"/> commands, so a
+/// The headless audio backend: plays nothing and records every command as it arrives (any phase
+/// of the frame), so tests can assert that a sound was played (and how loud). Keeps the most recent <see cref="Capacity"/> commands, so a
 /// long headless run does not grow without bound.
 /// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Moonhop.Engine.Audio;
 
-/// <summary>A backend that plays and records nothing (no audio device); sources still report playing for their clip's length.</summary>
+/// <summary>A backend that plays and records nothing (no audio device), taking commands at any phase of the frame; sources still report playing for their clip's length.</summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly PlaybackTracker _tracker = new();

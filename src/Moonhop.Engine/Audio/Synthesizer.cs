@@ -67,7 +67,8 @@ public static class Synthesizer
     {
         int totalSteps = TuneSteps(definition);
         double stepSeconds = StepSeconds(definition);
-        // Tracks render side by side into their own buffers, then add up: tunes are the long part of start-up.
+        // Tracks render side by side into their own buffers, then add up in track order (so the
+        // result is the same on every run): tunes are the long part of start-up.
         var parts = new float[definition.Tracks.Count][];
         Parallel.For(0, definition.Tracks.Count, t =>
         {

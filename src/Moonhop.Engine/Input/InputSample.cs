@@ -23,8 +23,9 @@ public sealed class InputSample
 
     public void SetKey(Key key, bool held)
     {
+        // Only a press edge counts: a key held on from the last sample was not pressed again.
+        if (held && !Held[(int)key]) PressedSinceLast[(int)key] = true;
         Held[(int)key] = held;
-        if (held) PressedSinceLast[(int)key] = true;
     }
 
     public bool IsHeld(Key key) => Held[(int)key];

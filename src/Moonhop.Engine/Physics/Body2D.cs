@@ -8,7 +8,9 @@ namespace Moonhop.Engine.Physics;
 /// <summary>
 /// A physics body: the colliders on its object and on children without a nearer body move with it.
 /// The fixed step moves it after every <c>FixedUpdate</c> and writes the result to the transform;
-/// setting the transform moves the body (see <see cref="PhysicsWorld"/> for the rules).
+/// setting the transform moves the body (see <see cref="PhysicsWorld"/> for the rules). Kinematic
+/// and static bodies never touch each other, triggers included: whatever must meet terrain or a
+/// kinematic body while moving needs a dynamic body (gravity scale 0 to float).
 /// </summary>
 public sealed class Body2D : Component
 {
@@ -19,6 +21,7 @@ public sealed class Body2D : Component
     private float _gravityScale = 1f;
     private Constraints2D _constraints;
     private bool _continuous;
+    private bool _canSleep;
     private Vector2 _velocity;
     private float _angularVelocity;
     private Vector2 _pendingForce;
@@ -30,6 +33,7 @@ public sealed class Body2D : Component
     // Transform pose last read back after the body moved it; a difference means code moved the object.
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
+    internal SceneObject? SyncedParent;
     internal float SyncedAngle;
     internal nkast.Aether.Physics2D.Common.Vector2 SyncedNativePosition;
     private Action<Transform>? _movedHandler;
@@ -51,8 +55,15 @@ public sealed class Body2D : Component
         {
             if (_bodyType == value) return;
             _bodyType = value;
-            HasKinematicTarget = false;
             if (Native == null) return;
+            if (HasKinematicTarget)
+            {
+                // The move written this step still lands, as a teleport.
+                HasKinematicTarget = false;
+                Native.SetTransform(KinematicTarget.ToAether(), KinematicTargetAngle);
+                SyncedAngle = KinematicTargetAngle;
+                SyncedNativePosition = Native.Position;
+            }
             Native.BodyType = ToAether(value);
             ApplySettings();
             Native.Awake = true;
@@ -127,7 +138,11 @@ public sealed class Body2D : Component
         }
     }
 
-    /// <summary>Continuous collision against static geometry for fast bodies.</summary>
+    /// <summary>
+    /// Continuous collision for a fast body, so it cannot pass through thin terrain. While any body
+    /// asks for it the whole world steps continuously (dynamic bodies against static shapes,
+    /// continuous ones against dynamic ones too), which costs time and allocates in every step.
+    /// </summary>
     public bool Continuous
     {
         get => _continuous;
@@ -135,6 +150,20 @@ public sealed class Body2D : Component
         {
             _continuous = value;
             if (Native != null) Native.IsBullet = value;
+        }
+    }
+
+    /// <summary>
+    /// Lets the body sleep once it rests. Off by default: gameplay bodies stay awake so that moving
+    /// platforms, teleports and changed forces always act at once.
+    /// </summary>
+    public bool CanSleep
+    {
+        get => _canSleep;
+        set
+        {
+            _canSleep = value;
+            if (Native != null) Native.SleepingAllowed = value;
         }
     }
 
@@ -214,6 +243,7 @@ public sealed class Body2D : Component
         b.IgnoreGravity = _gravityScale != 1f;
         b.FixedRotation = (_constraints & Constraints2D.FreezeRotation) != 0;
         b.IsBullet = _continuous;
+        b.SleepingAllowed = _canSleep;
         RefreshMass();
     }
 
@@ -265,6 +295,7 @@ public sealed class Body2D : Component
     {
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
+        SyncedParent = Object.Parent;
     }
 
     internal static ABodyType ToAether(BodyType2D type) => type switch

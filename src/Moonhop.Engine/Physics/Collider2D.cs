@@ -20,6 +20,7 @@ public abstract class Collider2D : Component
     private Action<Transform>? _movedHandler;
 
     internal int Id;
+    internal bool IsRegistered;
     internal bool IsBound;
     internal Body2D? Body;
     internal ABody? OwnBody;
@@ -28,6 +29,7 @@ public abstract class Collider2D : Component
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
     internal Vector3 SyncedScale;
+    internal bool SyncedMirrored;
 
     /// <summary>The body this collider moves with, or null when it is static on its own.</summary>
     public Body2D? AttachedBody => Body;
@@ -97,5 +99,6 @@ public abstract class Collider2D : Component
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
         SyncedScale = Transform.LossyScale;
+        SyncedMirrored = PhysicsWorld.IsMirrored(Transform);
     }
 }

@@ -10,6 +10,10 @@ internal sealed class ContactPair
     public Collider2D B = null!;
     public bool IsTrigger;
     public bool Began;
+
+    // Some component on either side takes reports; without one the pair costs no points and no calls.
+    public bool Listening;
+    public int ListenerVersion = -1;
     public int Stamp;
     public readonly Contact ForA = new();
     public readonly Contact ForB = new();
@@ -31,5 +35,6 @@ internal sealed class ContactPair
         BodyObjectA = null;
         BodyObjectB = null;
         Began = false;
+        ListenerVersion = -1;
     }
 }

@@ -18,8 +18,4 @@ public static class Physics2D
     /// <inheritdoc cref="PhysicsWorld.Raycast"/>
     public static bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out RaycastHit2D hit, bool includeTriggers = false) =>
         Runtime.Current.PhysicsWorld.Raycast(origin, direction, maxDistance, out hit, includeTriggers);
-
-    /// <inheritdoc cref="PhysicsWorld.Raycast3D"/>
-    public static bool Raycast3D(Ray3D ray, float maxDistance, int layerMask, out RaycastHit3D hit) =>
-        Runtime.Current.PhysicsWorld.Raycast3D(ray, maxDistance, layerMask, out hit);
 }

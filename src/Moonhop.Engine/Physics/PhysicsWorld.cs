@@ -46,6 +46,8 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         _runtime = runtime;
         _gravity = gravity;
         _world = new AWorld(gravity.ToAether());
+        // Continuous collision allocates in every step while it is on; it runs only while some body asks for it.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         _rayCallback = OnRayHit;
     }
 
@@ -105,14 +107,15 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         _bodies.Remove(body);
         // Colliders that stay switched on fall back to a body above, or become static.
         foreach (var c in _colliderScratch)
-            if (c.IsActiveAndEnabled && !c.Object.IsBeingDestroyed) Bind(c);
+            if (c.IsRegistered && c.IsActiveAndEnabled && !c.Object.IsBeingDestroyed) Bind(c);
         _colliderScratch.Clear();
     }
 
     internal void AddCollider(Collider2D collider)
     {
-        if (collider.IsBound) return;
+        if (collider.IsRegistered) return;
         if (collider.Id == 0) collider.Id = ++_nextColliderId;
+        collider.IsRegistered = true;
         _colliders.Add(collider);
         collider.Transform.Moved += collider.MovedHandler;
         Bind(collider);
@@ -120,7 +123,8 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
 
     internal void RemoveCollider(Collider2D collider)
     {
-        if (!collider.IsBound) return;
+        if (!collider.IsRegistered) return;
+        collider.IsRegistered = false;
         collider.Transform.Moved -= collider.MovedHandler;
         Unbind(collider);
         _colliders.Remove(collider);
@@ -231,7 +235,8 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     {
         if (!collider.IsBound) return;
         var t = collider.Transform;
-        bool rescaled = t.LossyScale != collider.SyncedScale;
+        // A new scale, or a half turn about the vertical axis, changes the shape itself.
+        bool rescaled = t.LossyScale != collider.SyncedScale || IsMirrored(t) != collider.SyncedMirrored;
         if (collider.OwnBody != null && !rescaled)
         {
             TeleportStatic(collider);
@@ -239,6 +244,12 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         }
         // A collider placed or scaled differently on its body gets its shape rebuilt in the body's frame.
         if (rescaled || (collider.Body != null && collider.Body.Object != collider.Object)) Rebind(collider);
+    }
+
+    internal static bool IsMirrored(Transform t)
+    {
+        var m = t.World;
+        return m.M11 * m.M22 - m.M12 * m.M21 < 0f;
     }
 
     private static void Teleport(Body2D body)
@@ -282,13 +293,24 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     internal void Step(float dt)
     {
         var gravity = _gravity.ToAether();
-        for (int i = 0; i < _bodies.Count; i++) BeforeStep(_bodies[i], dt, gravity);
+        bool continuous = false;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            BeforeStep(body, dt, gravity);
+            continuous |= body.Continuous;
+        }
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = continuous;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            if (!c.IsBound) continue;
             if (c.Object.Parent != c.BoundParent)
             {
-                Rebind(c);
+                // A collider on its own body's object moves with that body wherever it hangs;
+                // anything else may now belong to another body or sit elsewhere on its body.
+                if (c.Body != null && c.Body.Object == c.Object) c.BoundParent = c.Object.Parent;
+                else Rebind(c);
                 continue;
             }
             if (c.OwnBody == null) continue;
@@ -306,8 +328,10 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     {
         var native = body.Native!;
         var t = body.Transform;
-        // A parent that moved (or a re-parenting) carries the body along.
-        if (!body.HasKinematicTarget && (t.Position != body.SyncedPosition || t.Rotation != body.SyncedRotation)) Teleport(body);
+        // A parent that moved (or a re-parenting) carries the body along; code moving the body itself
+        // was already seen through the transform.
+        if ((t.Parent != null || body.SyncedParent != null) && !body.HasKinematicTarget
+            && (t.Position != body.SyncedPosition || t.Rotation != body.SyncedRotation)) Teleport(body);
         var type = body.BodyType;
         if (type == BodyType2D.Static) return;
 
@@ -378,11 +402,23 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         var position = native.Position;
         float angle = native.Rotation;
         if (position == body.SyncedNativePosition && angle == body.SyncedAngle) return;
-        var rotation = t.Rotation;
+        bool root = t.Parent == null;
+        var rotation = root ? t.LocalRotation : t.Rotation;
         if (angle != body.SyncedAngle)
             rotation = Quaternion.Concatenate(rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle - body.SyncedAngle));
-        t.SetWorldFromPhysics(new Vector3(position.X, position.Y, t.Position.Z), rotation);
-        body.RememberPose();
+        var written = new Vector3(position.X, position.Y, root ? t.LocalPosition.Z : t.Position.Z);
+        t.SetWorldFromPhysics(written, rotation);
+        if (root)
+        {
+            // A root transform reads back exactly what was written; no need to build its matrix here.
+            body.SyncedPosition = written;
+            body.SyncedRotation = rotation;
+            body.SyncedParent = null;
+        }
+        else
+        {
+            body.RememberPose();
+        }
         body.SyncedAngle = angle;
         body.SyncedNativePosition = position;
     }
@@ -392,6 +428,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     private void CollectContacts()
     {
         int stamp = ++_stamp;
+        int listenerVersion = _runtime.Components.PhysicsListenerVersion;
         var head = _world.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
@@ -401,16 +438,27 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
             if (pair.Stamp != stamp)
             {
                 pair.Stamp = stamp;
-                pair.ForA.ClearPoints();
-                pair.ForB.ClearPoints();
-                pair.BodyObjectA = pair.A.Body?.Object;
-                pair.BodyObjectB = pair.B.Body?.Object;
-                var va = VelocityOf(pair.A);
-                var vb = VelocityOf(pair.B);
-                pair.ForA.RelativeVelocity = vb - va;
-                pair.ForB.RelativeVelocity = va - vb;
+                var bodyA = pair.A.Body?.Object;
+                var bodyB = pair.B.Body?.Object;
+                if (pair.ListenerVersion != listenerVersion || bodyA != pair.BodyObjectA || bodyB != pair.BodyObjectB)
+                {
+                    pair.BodyObjectA = bodyA;
+                    pair.BodyObjectB = bodyB;
+                    pair.ListenerVersion = listenerVersion;
+                    pair.Listening = Listens(pair.A.Object) || Listens(pair.B.Object)
+                        || (bodyA != null && Listens(bodyA)) || (bodyB != null && Listens(bodyB));
+                }
+                if (pair.Listening)
+                {
+                    pair.ForA.ClearPoints();
+                    pair.ForB.ClearPoints();
+                    var va = VelocityOf(pair.A);
+                    var vb = VelocityOf(pair.B);
+                    pair.ForA.RelativeVelocity = vb - va;
+                    pair.ForB.RelativeVelocity = va - vb;
+                }
             }
-            if (!pair.IsTrigger) AddPoints(pair, c, ca == pair.A);
+            if (!pair.IsTrigger && pair.Listening) AddPoints(pair, c, ca == pair.A);
         }
 
         _begun.Clear();
@@ -427,6 +475,14 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
             }
         }
         foreach (var pair in _ended) _pairs.Remove(pair.Key);
+    }
+
+    private static bool Listens(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].TypeInfo.HasPhysicsCallbacks) return true;
+        return false;
     }
 
     private static Vector2 VelocityOf(Collider2D collider)
@@ -477,6 +533,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         // Ends first, so a receiver leaving one surface for another sees the new one last.
         foreach (var pair in _ended)
         {
+            if (!pair.Listening) continue;
             if (pair.IsTrigger)
             {
                 DeliverTrigger(pair.A, pair.BodyObjectA, pair.B, ContactEventKind.End);
@@ -506,6 +563,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         for (int i = 0; i < pairs.Count; i++)
         {
             var pair = pairs[i];
+            if (!pair.Listening) continue;
             if (pair.IsTrigger)
             {
                 DeliverTrigger(pair.A, pair.BodyObjectA, pair.B, kind);
@@ -541,7 +599,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            var info = ComponentTypeInfo.Of(c.GetType());
+            var info = c.TypeInfo;
             if (!info.HasPhysicsCallbacks) continue;
             bool wants = contact != null
                 ? kind switch { ContactEventKind.Begin => info.HasContactBegin, ContactEventKind.Stay => info.HasContactStay, _ => info.HasContactEnd }
@@ -645,9 +703,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     public bool Raycast3D(Ray3D ray, float maxDistance, int layerMask, out RaycastHit3D hit)
     {
         hit = default;
-        float dirLength = ray.Direction.Length();
-        if (!(dirLength > 0f) || float.IsInfinity(dirLength)) throw new ArgumentException("A ray needs a finite, non-zero direction.", nameof(ray));
-        var dir = ray.Direction / dirLength;
+        var dir = UnitDirection(ray);
         float best = maxDistance;
         bool found = false;
         foreach (var box in _boxes3D)
@@ -661,7 +717,31 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         return found;
     }
 
-    public void Dispose()
+    /// <summary>Every enabled 3D box on the masked layers that the ray meets within <paramref name="maxDistance"/>, nearest first.</summary>
+    public int RaycastAll3D(Ray3D ray, float maxDistance, int layerMask, List<RaycastHit3D> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        var dir = UnitDirection(ray);
+        foreach (var box in _boxes3D)
+        {
+            if (!box.IsActiveAndEnabled || (layerMask & (1 << (box.Layer & 31))) == 0) continue;
+            if (!box.Intersect(ray.Origin, dir, out float distance, out var normal) || distance > maxDistance) continue;
+            int at = results.Count;
+            while (at > 0 && results[at - 1].Distance > distance) at--;
+            results.Insert(at, new RaycastHit3D(ray.Origin + dir * distance, normal, distance, box));
+        }
+        return results.Count;
+    }
+
+    private static Vector3 UnitDirection(Ray3D ray)
+    {
+        float length = ray.Direction.Length();
+        if (!(length > 0f) || float.IsInfinity(length)) throw new ArgumentException("A ray needs a finite, non-zero direction.", nameof(ray));
+        return ray.Direction / length;
+    }
+
+    void IDisposable.Dispose()
     {
         _world.Clear();
         _pairs.Clear();

@@ -77,8 +77,10 @@ public sealed class Animator : Component
 
     public bool IsInState(string name) => CurrentStateName == name;
 
-    /// <summary>Jumps to a state from its first frame (or at <paramref name="normalizedTime"/> passes).</summary>
-    public void Play(string state, float normalizedTime = 0f)
+    /// <summary>Switches to a state from its first frame. Asking for the state already playing
+    /// changes nothing, so code may request it every frame; pass <paramref name="normalizedTime"/>
+    /// (passes through the frames) to restart or jump within it.</summary>
+    public void Play(string state, float normalizedTime = float.NegativeInfinity)
     {
         var c = EnsureController();
         if (c == null)
@@ -92,8 +94,10 @@ public sealed class Animator : Component
             Warn(state, "has no state");
             return;
         }
+        bool keep = float.IsNegativeInfinity(normalizedTime);
+        if (keep && index == _state) return;
         Enter(index);
-        _stateTime = normalizedTime * c.States[index].Duration;
+        if (!keep) _stateTime = Math.Max(0f, normalizedTime) * c.States[index].Duration;
         ShowFrame();
     }
 
@@ -127,6 +131,8 @@ public sealed class Animator : Component
         if (c == null) return;
         var state = c.States[_state];
         _stateTime += dt * Speed * state.Speed;
+        // Played backwards: a loop wraps round to its end, a one-shot stops at its start.
+        if (_stateTime < 0f) _stateTime = state.Loop ? state.Duration + _stateTime % state.Duration : 0f;
         float passes = _stateTime * state.FrameRate / state.Frames.Count;
         var transitions = c.Transitions;
         for (int i = 0; i < transitions.Count; i++)

@@ -1,8 +1,9 @@
 namespace Moonhop.Engine.Rendering;
 
 /// <summary>
-/// The animator state machines of the program by name ("characters/ninja-blue" for
-/// content/animators/characters/ninja-blue.json). Filled at start-up; animators look theirs up when created.
+/// The animator state machines of the program by name ("char1" for content/animators/char1.json,
+/// "enemies/plant" for content/animators/enemies/plant.json). Filled at start-up; animators look
+/// theirs up when created.
 /// </summary>
 public sealed class AnimatorLibrary
 {

@@ -13,6 +13,7 @@ public sealed class ParticleEmitter : Renderer2D
     private int _count;
     private float _emissionRate;
     private float _emissionCarry;
+    private Sprite? _sprite;
 
     /// <summary>Pool size; changing it keeps the oldest particles that fit.</summary>
     public int MaxParticles
@@ -72,6 +73,17 @@ public sealed class ParticleEmitter : Renderer2D
 
     /// <summary>Sprite drawn for each particle; null draws a soft dot.</summary>
     public string? SpriteName { get; set; }
+
+    /// <summary>The particle sprite from the runtime's <see cref="SpriteLibrary"/>; setting it sets the name.</summary>
+    public Sprite? Sprite
+    {
+        get => SpriteLookup.Resolve(this, SpriteName, ref _sprite);
+        set
+        {
+            _sprite = value;
+            SpriteName = value?.Name;
+        }
+    }
 
     public int ParticleCount => _count;
 

@@ -17,12 +17,14 @@ public sealed class Screen
     /// of the window is letterboxed; null fills the window.</summary>
     public float? WorldAspect { get; set; }
 
-    public void Resize(int width, int height)
+    /// <summary>Takes the new drawable size. A minimised window reports no area: the last size is
+    /// kept (false returned) so projections never divide by zero.</summary>
+    public bool Resize(int width, int height)
     {
-        if (width <= 0 || height <= 0)
-            throw new ArgumentOutOfRangeException(nameof(width), $"Window size {width}x{height} must be positive.");
+        if (width <= 0 || height <= 0) return false;
         _width = width;
         _height = height;
+        return true;
     }
 
     /// <summary>The runtime's screen, created with the headless size on first use.</summary>

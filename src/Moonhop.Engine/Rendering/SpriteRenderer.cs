@@ -7,9 +7,23 @@ namespace Moonhop.Engine.Rendering;
 public sealed class SpriteRenderer : Renderer2D
 {
     private Material[] _materials = [new Material()];
+    private Sprite? _sprite;
 
-    /// <summary>The sprite's name ("characters/ninja-blue/run-0"); null or empty draws nothing.</summary>
+    /// <summary>The sprite's name ("char1/run-0"); null or empty draws nothing.
+    /// Animators drive this name; <see cref="Sprite"/> follows it.</summary>
     public string? SpriteName { get; set; }
+
+    /// <summary>The sprite drawn, found by <see cref="SpriteName"/> in the runtime's <see cref="SpriteLibrary"/>
+    /// (null when there is none or the name is unknown); setting it sets the name.</summary>
+    public Sprite? Sprite
+    {
+        get => SpriteLookup.Resolve(this, SpriteName, ref _sprite);
+        set
+        {
+            _sprite = value;
+            SpriteName = value?.Name;
+        }
+    }
 
     public Color Color { get; set; } = Color.White;
 

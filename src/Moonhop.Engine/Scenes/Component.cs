@@ -14,6 +14,7 @@ public abstract class Component
 {
     private bool _enabled = true;
     private SceneObject? _object;
+    private ComponentTypeInfo? _typeInfo;
 
     public SceneObject Object => _object ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
@@ -26,6 +27,9 @@ public abstract class Component
     public string Tag => Object.Tag;
 
     internal bool Awoken { get; private set; }
+
+    /// <summary>The callbacks this component's type declares, looked up once.</summary>
+    internal ComponentTypeInfo TypeInfo => _typeInfo ??= ComponentTypeInfo.Of(GetType());
 
     internal bool Started { get; set; }
 

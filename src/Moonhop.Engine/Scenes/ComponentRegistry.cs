@@ -10,9 +10,13 @@ internal sealed class ComponentRegistry
     public CallbackList FixedUpdates { get; } = new();
     public CallbackList LateUpdates { get; } = new();
 
+    /// <summary>Grows whenever a component that takes contact or trigger reports is added.</summary>
+    public int PhysicsListenerVersion { get; private set; }
+
     public void Added(Component component)
     {
         var info = ComponentTypeInfo.Of(component.GetType());
+        if (info.HasPhysicsCallbacks) PhysicsListenerVersion++;
         if (info.HasUpdate) Updates.Add(component);
         if (info.HasFixedUpdate) FixedUpdates.Add(component);
         if (info.HasLateUpdate) LateUpdates.Add(component);

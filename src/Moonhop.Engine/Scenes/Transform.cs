@@ -197,18 +197,23 @@ public sealed class Transform
     internal void SetWorldFromPhysics(Vector3 position, Quaternion rotation)
     {
         var parent = Parent;
+        var localRotation = rotation;
         if (parent == null)
         {
             _localPosition = position;
-            _localRotation = rotation;
         }
         else
         {
             Matrix4x4.Invert(parent.World, out var inverse);
             _localPosition = Vector3.Transform(position, inverse);
-            _localRotation = Quaternion.Inverse(parent.Rotation) * rotation;
+            localRotation = Quaternion.Inverse(parent.Rotation) * rotation;
         }
-        _localEuler = ToEuler(_localRotation);
+        // Most bodies only translate: skip the angle conversion when the rotation stayed.
+        if (localRotation != _localRotation)
+        {
+            _localRotation = localRotation;
+            _localEuler = ToEuler(localRotation);
+        }
         MarkDirty();
     }
 

@@ -42,6 +42,18 @@ public sealed class UIEventSystem
     /// interactable is there (or a graphic above it blocks the pointer).</summary>
     public UISelectable? ElementAt(Vector2 screenPoint)
     {
+        CollectAll();
+        return HitTest(screenPoint);
+    }
+
+    private void CollectAll()
+    {
+        var canvases = RenderRegistry.Of(_runtime).Canvases;
+        for (int c = 0; c < canvases.Count; c++) canvases[c].CollectGraphics();
+    }
+
+    private UISelectable? HitTest(Vector2 screenPoint)
+    {
         var canvases = RenderRegistry.Of(_runtime).Canvases;
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
@@ -64,9 +76,7 @@ public sealed class UIEventSystem
         Array.Clear(_seen);
         if (count == 0 && !AnyLive()) return;
 
-        var canvases = RenderRegistry.Of(_runtime).Canvases;
-        for (int c = 0; c < canvases.Count; c++) canvases[c].CollectGraphics();
-
+        CollectAll();
         for (int i = 0; i < count; i++)
         {
             var touch = input.GetTouch(i);
@@ -74,7 +84,7 @@ public sealed class UIEventSystem
             if (slot < 0) continue;
             _seen[slot] = true;
             var s = _slots[slot];
-            var hit = ElementAt(touch.Position);
+            var hit = HitTest(touch.Position);
             switch (touch.Phase)
             {
                 case TouchPhase.Began:

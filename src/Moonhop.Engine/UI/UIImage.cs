@@ -1,12 +1,27 @@
+using Moonhop.Engine.Rendering;
+
 namespace Moonhop.Engine.UI;
 
 /// <summary>A sprite drawn in its rectangle on a canvas, after the frame (see <see cref="UIGraphic"/>).</summary>
 public sealed class UIImage : UIGraphic
 {
     private float _fillAmount = 1f;
+    private Sprite? _sprite;
+    private Sprite? _drawSprite;
 
     /// <summary>The sprite's name; null draws a plain rectangle of the colour.</summary>
     public string? SpriteName { get; set; }
+
+    /// <summary>The sprite from the runtime's <see cref="SpriteLibrary"/>; setting it sets the name.</summary>
+    public Sprite? Sprite
+    {
+        get => SpriteLookup.Resolve(this, SpriteName, ref _sprite);
+        set
+        {
+            _sprite = value;
+            SpriteName = value?.Name;
+        }
+    }
 
     public UIImageType Type { get; set; }
 
@@ -24,4 +39,7 @@ public sealed class UIImage : UIGraphic
 
     /// <summary>The sprite to draw now: the button's pressed or disabled sprite when it swaps them, else <see cref="SpriteName"/>.</summary>
     public string? DrawSpriteName => Selectable is { IsDestroyed: false } s && s.CurrentSprite is { } swap ? swap : SpriteName;
+
+    /// <summary>The sprite of <see cref="DrawSpriteName"/>, for the renderer.</summary>
+    public Sprite? DrawSprite => SpriteLookup.Resolve(this, DrawSpriteName, ref _drawSprite);
 }

@@ -66,13 +66,47 @@ public abstract class UISelectable : Component
         }
     }
 
-    public UIEvent OnPointerDown { get; } = new();
+    private List<Binding> _onPointerDown = [];
+    private List<Binding> _onPointerUp = [];
+    private List<Binding> _onPointerEnter = [];
+    private List<Binding> _onPointerExit = [];
 
-    public UIEvent OnPointerUp { get; } = new();
+    /// <summary>Operations a scene binds to the first pointer pressing this element.</summary>
+    public List<Binding> OnPointerDown
+    {
+        get => _onPointerDown;
+        set => _onPointerDown = value ?? [];
+    }
 
-    public UIEvent OnPointerEnter { get; } = new();
+    /// <summary>Operations bound to the last pointer holding it letting go (wherever it is then).</summary>
+    public List<Binding> OnPointerUp
+    {
+        get => _onPointerUp;
+        set => _onPointerUp = value ?? [];
+    }
 
-    public UIEvent OnPointerExit { get; } = new();
+    /// <summary>Operations bound to the first pointer coming over it (a finger landing or sliding on).</summary>
+    public List<Binding> OnPointerEnter
+    {
+        get => _onPointerEnter;
+        set => _onPointerEnter = value ?? [];
+    }
+
+    /// <summary>Operations bound to the last pointer leaving it (sliding off or lifting).</summary>
+    public List<Binding> OnPointerExit
+    {
+        get => _onPointerExit;
+        set => _onPointerExit = value ?? [];
+    }
+
+    /// <summary>Code listeners, called after the bindings of the same event.</summary>
+    public event Action? PointerPressed;
+
+    public event Action? PointerReleased;
+
+    public event Action? PointerEntered;
+
+    public event Action? PointerExited;
 
     /// <summary>At least one pointer holds this element down.</summary>
     public bool IsPressed => _down > 0;
@@ -117,31 +151,37 @@ public abstract class UISelectable : Component
 
     internal void PointerEnter()
     {
-        if (++_over == 1) Runtime.Guard(this, static c => ((UISelectable)c).OnPointerEnter.Invoke());
+        if (++_over != 1) return;
+        BindingList.Invoke(_onPointerEnter);
+        if (PointerEntered != null) Runtime.Guard(this, static c => ((UISelectable)c).PointerEntered?.Invoke());
     }
 
     internal void PointerExit()
     {
-        if (_over == 0) return;
-        if (--_over == 0) Runtime.Guard(this, static c => ((UISelectable)c).OnPointerExit.Invoke());
+        if (_over == 0 || --_over != 0) return;
+        BindingList.Invoke(_onPointerExit);
+        if (PointerExited != null) Runtime.Guard(this, static c => ((UISelectable)c).PointerExited?.Invoke());
     }
 
     internal void PointerDown()
     {
-        if (++_down == 1) Runtime.Guard(this, static c => ((UISelectable)c).OnPointerDown.Invoke());
+        if (++_down != 1) return;
+        BindingList.Invoke(_onPointerDown);
+        if (PointerPressed != null) Runtime.Guard(this, static c => ((UISelectable)c).PointerPressed?.Invoke());
     }
 
     internal void PointerUp()
     {
-        if (_down == 0) return;
-        if (--_down == 0) Runtime.Guard(this, static c => ((UISelectable)c).OnPointerUp.Invoke());
+        if (_down == 0 || --_down != 0) return;
+        BindingList.Invoke(_onPointerUp);
+        if (PointerReleased != null) Runtime.Guard(this, static c => ((UISelectable)c).PointerReleased?.Invoke());
     }
 
     /// <summary>A pointer went down and up on this element while it could be used.</summary>
-    internal void PointerClick() => Runtime.Guard(this, static c => ((UISelectable)c).Clicked());
+    internal void PointerClick() => Click();
 
-    /// <summary>What a click does (buttons call their listeners, toggles flip).</summary>
-    protected abstract void Clicked();
+    /// <summary>What a click does (buttons call their bindings, toggles flip).</summary>
+    protected abstract void Click();
 
     private void Attach(UIGraphic? graphic)
     {

@@ -1,3 +1,5 @@
+using Moonhop.Engine.Scenes;
+
 namespace Moonhop.Engine.UI;
 
 /// <summary>
@@ -8,6 +10,7 @@ public sealed class UIToggle : UISelectable
 {
     private bool _isOn = true;
     private UIGraphic? _checkmark;
+    private List<Binding> _onValueChanged = [];
 
     public bool IsOn
     {
@@ -16,8 +19,8 @@ public sealed class UIToggle : UISelectable
         {
             if (_isOn == value) return;
             SetIsOnWithoutNotify(value);
-            OnValueChanged.Invoke();
-            ValueChanged?.Invoke(value);
+            BindingList.Invoke(_onValueChanged);
+            if (ValueChanged != null) Runtime.Guard(this, static c => ((UIToggle)c).ValueChanged?.Invoke(((UIToggle)c)._isOn));
         }
     }
 
@@ -32,10 +35,14 @@ public sealed class UIToggle : UISelectable
         }
     }
 
-    /// <summary>Listeners bound by scenes; they read <see cref="IsOn"/> for the new value.</summary>
-    public UIEvent OnValueChanged { get; } = new();
+    /// <summary>Operations a scene binds to a change; they read <see cref="IsOn"/> for the new value.</summary>
+    public List<Binding> OnValueChanged
+    {
+        get => _onValueChanged;
+        set => _onValueChanged = value ?? [];
+    }
 
-    /// <summary>The new value, for code listeners.</summary>
+    /// <summary>Code listeners, called with the new value after the bindings.</summary>
     public event Action<bool>? ValueChanged;
 
     /// <summary>Sets the value and its look without calling any listener (to show a stored setting).</summary>
@@ -45,7 +52,7 @@ public sealed class UIToggle : UISelectable
         ShowCheckmark();
     }
 
-    protected override void Clicked() => IsOn = !_isOn;
+    protected override void Click() => IsOn = !_isOn;
 
     private void ShowCheckmark()
     {

@@ -134,19 +134,20 @@ public class AudioSourceTests
     }
 
     [Theory]
-    [InlineData(false, 0f, 1f, 0f)]
-    [InlineData(true, 3f, 1f, 0.06f)]
-    [InlineData(true, -19f, 0.25f, -0.38f)]
-    [InlineData(true, 40f, 0f, 0.6f)]
-    public void Sounds_at_a_point_fade_and_pan_with_distance_from_the_listener(bool withListener, float x, float volume, float pan)
+    [InlineData("none", 40f, 1f, 0f)]
+    [InlineData("switched off", 40f, 1f, 0f)]
+    [InlineData("on", 3f, 1f, 0.06f)]
+    [InlineData("on", -19f, 0.25f, -0.38f)]
+    [InlineData("on", 40f, 0f, 0.6f)]
+    public void Sounds_at_a_point_fade_and_pan_with_distance_from_the_listener(string listener, float x, float volume, float pan)
     {
         var (rt, audio, _) = Start();
         using var _rt = rt;
-        if (withListener)
+        if (listener != "none")
         {
             var camera = new SceneObject("Main Camera");
             camera.Transform.Position = new Vector3(0f, 0f, -10f);
-            camera.AddComponent<AudioListener>();
+            camera.AddComponent<AudioListener>().Enabled = listener == "on";
         }
 
         AudioSource.PlayClipAtPoint(Beep, new Vector3(x, 0f, 0f), 1f);

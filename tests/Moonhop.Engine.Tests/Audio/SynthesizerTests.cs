@@ -46,10 +46,12 @@ public class SynthesizerTests
             Assert.InRange(Math.Abs(s[c] - s[s.Length - ch + c]), 0, typicalStep);
     }
 
-    [Fact]
-    public void Rendering_is_deterministic()
+    [Theory]
+    [InlineData("hit")]
+    [InlineData("music-day")]
+    public void Rendering_is_deterministic(string name)
     {
-        var definition = ClipLibrary.ParseDefinition(File.ReadAllText(Path.Combine(ContentPaths.AudioDirectory, "hit.json")));
+        var definition = ClipLibrary.ParseDefinition(File.ReadAllText(Path.Combine(ContentPaths.AudioDirectory, name + ".json")));
 
         Assert.Equal(Synthesizer.Render(definition), Synthesizer.Render(definition));
     }

@@ -126,6 +126,7 @@ public class BodyMotionTests
         using var rt = PhysicsScene.NewRuntime();
         PhysicsScene.Ground();
         var box = PhysicsScene.Box("Box", new Vector2(0f, 0.5f), Vector2.One, BodyType2D.Dynamic);
+        box.Body().CanSleep = true;
         rt.Step(300);
         Assert.False(box.Body().IsAwake);
 
@@ -149,8 +150,12 @@ public class BodyMotionTests
         Assert.True(enemy.Transform.Position.Y < 2f);
     }
 
-    [Fact]
-    public void Body_reparented_keeps_its_world_position_and_goes_on_falling()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void Body_reparented_goes_on_falling_from_where_the_hierarchy_puts_it(bool keepWorld, bool toRoot)
     {
         using var rt = PhysicsScene.NewRuntime();
         var a = new SceneObject("A");
@@ -160,15 +165,19 @@ public class BodyMotionTests
         var ball = PhysicsScene.Box("Ball", new Vector2(11f, 20f), Vector2.One, BodyType2D.Dynamic, a);
         rt.Step(10);
         var before = ball.Transform.Position;
+        var local = ball.Transform.LocalPosition;
         float vy = ball.Body().Velocity.Y;
 
-        ball.SetParent(b);
-        Assert.Equal(before.X, ball.Transform.Position.X, 4);
-        Assert.Equal(before.Y, ball.Transform.Position.Y, 4);
+        ball.SetParent(toRoot ? null : b, keepWorld);
+        var expected = keepWorld ? before : local + (toRoot ? Vector3.Zero : b.Transform.Position);
+        Assert.Equal(expected.X, ball.Transform.Position.X, 4);
+        Assert.Equal(expected.Y, ball.Transform.Position.Y, 4);
         rt.Step();
+
+        Assert.Equal(expected.X, ball.Body().Position.X, 4);
+        Assert.True(ball.Body().Position.Y < expected.Y, "still falling");
         Assert.True(ball.Body().Velocity.Y < vy, "still accelerating downwards");
-        Assert.Equal(before.X, ball.Transform.Position.X, 4);
-        Assert.True(ball.Transform.Position.Y < before.Y);
+        Assert.Equal(ball.Body().Position.Y, ball.Transform.Position.Y, 4);
     }
 
     [Fact]
@@ -219,6 +228,24 @@ public class BodyMotionTests
         Assert.Same(body, box.GetComponent<BoxCollider2D>()!.AttachedBody);
         rt.Step(10);
         Assert.True(box.Transform.Position.Y < 5f);
+    }
+
+    [Fact]
+    public void Turning_an_object_about_its_vertical_axis_mirrors_its_colliders()
+    {
+        using var rt = PhysicsScene.NewRuntime();
+        var enemy = new SceneObject("Enemy");
+        enemy.Add<Body2D>().BodyType = BodyType2D.Kinematic;
+        enemy.Add<BoxCollider2D>().Offset = new Vector2(1f, 0f);
+        Assert.True(Physics2D.Raycast(new Vector2(1f, 5f), -Vector2.UnitY, 10f, out _));
+
+        enemy.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        rt.Step();
+
+        Assert.False(Physics2D.Raycast(new Vector2(1f, 5f), -Vector2.UnitY, 10f, out _));
+        Assert.True(Physics2D.Raycast(new Vector2(-1f, 5f), -Vector2.UnitY, 10f, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.Equal(new Vector3(0f, 180f, 0f), enemy.Transform.EulerAngles);
     }
 
     [Fact]

@@ -187,6 +187,20 @@ public class ContactReportTests
         Assert.Equal(1, groundLog.Count("end Box"));
         Assert.Equal(1, groundLog.Count("begin Box"));
         Assert.Equal("end Box", groundLog.Events.Last(e => !e.StartsWith("enter", StringComparison.Ordinal) && !e.StartsWith("inside", StringComparison.Ordinal)));
+
+        // Switched back on, it touches again as a new contact.
+        switch (how)
+        {
+            case Ending.DisableCollider: collider.Enabled = true; break;
+            case Ending.DeactivateObject: box.SetActive(true); break;
+            case Ending.DisableBody: box.Body().Enabled = true; break;
+            case Ending.SwitchToTrigger: collider.IsTrigger = false; break;
+            default: return;
+        }
+        box.Transform.Position = new Vector3(0f, 0.52f, 0f);
+        rt.Step(3);
+        Assert.Equal(2, groundLog.Count("begin Box"));
+        Assert.Equal(1, groundLog.Count("end Box"));
     }
 
     [Fact]

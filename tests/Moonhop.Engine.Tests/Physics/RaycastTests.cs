@@ -65,13 +65,17 @@ public class RaycastTests
         Volume("Far", new Vector3(0.2f, 0f, 5f), 5);
         var ray = new Ray3D(new Vector3(0f, 0f, -10f), new Vector3(0f, 0f, 1f));
 
-        bool found = Physics2D.Raycast3D(ray, 100f, mask, out var hit);
+        bool found = Physics3D.Raycast(ray, 100f, mask, out var hit);
 
         Assert.Equal(expected != null, found);
         if (expected == null) return;
         Assert.Equal(expected, hit.Object.Name);
         Assert.Equal(expected == "Near" ? 9f : 14f, hit.Distance, 3);
         Assert.Equal(-1f, hit.Normal.Z, 3);
+        var all = new List<RaycastHit3D>();
+        Physics3D.RaycastAll(ray, 100f, mask, all);
+        Assert.Equal(expected, all[0].Object.Name);
+        Assert.Equal(BitOperations.PopCount((uint)mask), all.Count);
     }
 
     private static void Volume(string name, Vector3 position, int layer)

@@ -42,6 +42,36 @@ public class TileTerrainTests
         Assert.False(rt.PhysicsWorld.Raycast(new Vector2(13.5f, 9f), -Vector2.UnitY, 10f, out _));
     }
 
+    // Discrete steps hold player-sized bodies at game speeds (a third of a tile per step); small
+    // fast bodies need continuous collision. Falling onto a one-tile-thick platform:
+    [Theory]
+    [InlineData(0.4f, 20f, false, false)]
+    [InlineData(0.4f, 20f, false, true)]
+    [InlineData(0.25f, 20f, false, false)]
+    [InlineData(0.1f, 10f, true, false)]
+    [InlineData(0.05f, 60f, true, false)]
+    [InlineData(0.1f, 30f, true, true)]
+    public void Falling_bodies_stay_on_top_of_a_thin_platform(float halfSize, float speed, bool continuous, bool box)
+    {
+        using var rt = PhysicsScene.NewRuntime();
+        var terrain = new SceneObject("Terrain");
+        var grid = terrain.AddComponent<TileGrid>();
+        grid.rows = ["##########"];
+        grid.solid = "#";
+        terrain.GetComponent<TileCollider2D>()!.Refresh();
+        var falling = new SceneObject("Falling");
+        falling.Transform.Position = new Vector3(5.3f, 3f, 0f);
+        var body = falling.AddComponent<Body2D>();
+        body.Continuous = continuous;
+        if (box) falling.AddComponent<BoxCollider2D>().Size = new Vector2(2f * halfSize);
+        else falling.AddComponent<CircleCollider2D>().Radius = halfSize;
+        body.Velocity = new Vector2(0f, -speed);
+
+        rt.Step(60);
+
+        Assert.InRange(falling.Transform.Position.Y, halfSize - 0.05f, halfSize + 0.05f);
+    }
+
     [Fact]
     public void A_box_slides_across_fifty_tile_seams_without_losing_speed_or_bumping()
     {

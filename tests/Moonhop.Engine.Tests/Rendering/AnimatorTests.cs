@@ -30,6 +30,7 @@ public class AnimatorTests
     [InlineData("walk", 0f, 1f, 60, 0)]   // paused
     [InlineData("walk", 1f, 2f, 12, 0)]   // 4 frames in 0.2 s
     [InlineData("hold", 1f, 1f, 30, 1)]   // a one-shot holds its last frame
+    [InlineData("walk", 1f, -1f, 3, 3)]   // backwards wraps to the end
     public void Frames_advance_with_scaled_time_and_speed(string state, float timeScale, float speed, int steps, int frame)
     {
         using var rt = new Runtime();
@@ -43,6 +44,24 @@ public class AnimatorTests
         Assert.Equal(frame, animator.CurrentFrame);
         Assert.Equal(animator.Controller!.States[animator.Controller.StateIndex(state)].Frames[frame],
             animator.GetComponent<SpriteRenderer>()!.SpriteName);
+    }
+
+    [Fact]
+    public void Requesting_the_playing_state_every_frame_lets_it_run_and_a_time_restarts_it()
+    {
+        using var rt = new Runtime();
+        var animator = Make(Strip);
+        for (int i = 0; i < 12; i++)
+        {
+            animator.Play("walk");
+            rt.Step();
+        }
+        Assert.Equal(2, animator.CurrentFrame);
+
+        animator.Play("walk", 0.5f);
+        Assert.Equal(2, animator.CurrentFrame);
+        animator.Play("walk", 0f);
+        Assert.Equal(0, animator.CurrentFrame);
     }
 
     [Fact]
@@ -80,7 +99,7 @@ public class AnimatorTests
         var obj = new SceneObject("Ninja");
         obj.AddComponent<SpriteRenderer>();
         var animator = obj.AddComponent<Animator>();
-        animator.ControllerName = "characters/ninja-blue";
+        animator.ControllerName = "char1";
 
         animator.SetFloat("HorizontalSpeed", horizontal);
         animator.SetFloat("VerticalSpeed", vertical);
@@ -89,7 +108,7 @@ public class AnimatorTests
         rt.Step();
 
         Assert.Equal(state, animator.CurrentStateName);
-        Assert.StartsWith("characters/ninja-blue/" + state + "-", obj.GetComponent<SpriteRenderer>()!.SpriteName, StringComparison.Ordinal);
+        Assert.StartsWith("char1/" + state + "-", obj.GetComponent<SpriteRenderer>()!.SpriteName, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -111,6 +130,23 @@ public class AnimatorTests
         sprite.SpriteName = "x/flight";
         rt.Step(30);
         Assert.Equal("x/flight", sprite.SpriteName);
+    }
+
+    [Fact]
+    public void Every_frame_of_the_shipped_animators_is_a_sprite_of_the_art_folder()
+    {
+        using var rt = new Runtime();
+        var library = AnimatorLibrary.Of(rt);
+        library.LoadDirectory(ContentPaths.Animators);
+        var sprites = SpriteLibrary.Load(ContentPaths.Art);
+
+        var missing = library.Names
+            .SelectMany(n => library.Get(n).States.SelectMany(s => s.Frames.Select(f => $"{n}/{s.Name}: {f}")))
+            .Where(entry => !sprites.TryGet(entry[(entry.LastIndexOf(' ') + 1)..], out _))
+            .ToList();
+
+        Assert.NotEmpty(library.Names);
+        Assert.Empty(missing);
     }
 
     [Theory]

@@ -5,6 +5,8 @@ internal static class ContentPaths
 {
     public static string Animators => Path.Combine(Root, "content", "animators");
 
+    public static string Art => Path.Combine(Root, "content", "art");
+
     private static string Root
     {
         get

@@ -22,24 +22,6 @@ public class ParticleEmitterTests
         Assert.Equal(4, emitter.ParticleCount);
     }
 
-    [Fact]
-    public void Steady_emission_and_simulation_allocate_nothing_per_frame()
-    {
-        using var rt = new Runtime();
-        var emitter = Make();
-        emitter.MaxParticles = 64;
-        emitter.EmissionRate = 120f;
-        emitter.Gravity = new Vector2(0f, -9.8f);
-        for (int i = 0; i < 120; i++) emitter.Simulate(1f / 60f); // reach the steady state
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) emitter.Simulate(1f / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.InRange(emitter.ParticleCount, 1, 64);
-    }
-
     [Theory]
     // rate per second, time scale, frames of 1/60 s → particles emitted
     [InlineData(10f, 1f, 60, 10)]

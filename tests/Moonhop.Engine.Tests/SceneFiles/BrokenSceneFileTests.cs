@@ -5,6 +5,11 @@ namespace Moonhop.Engine.Tests.SceneFiles;
 
 public sealed class BrokenSceneFileTests
 {
+    /// <summary>Shares its simple name with <see cref="SceneFileLoadTests.Twin"/>.</summary>
+    public sealed class Twin : Component
+    {
+    }
+
     private const string Root = "{'name': 'Root', 'components': [{'type': 'FileLevel'}]}";
 
     private static string Scene(string fields) =>
@@ -28,6 +33,8 @@ public sealed class BrokenSceneFileTests
         { "{'objects': [{'name': 'A', 'position': [1]}]}", "scenes/Bad.json", "$.objects[0].position", "expected a position [x, y] or [x, y, z], found an array" },
         { "{'objects': [{'name': 'A', 'components': [{'type': 'FileLevle'}]}]}", "scenes/Bad.json", "$.objects[0].components[0].type", "no component class named 'FileLevle' (did you mean 'FileLevel'?)" },
         { "{'objects': [{'name': 'A', 'components': [{'type': 'NoSuchThing'}]}]}", "scenes/Bad.json", "$.objects[0].components[0].type", "there is no component class named 'NoSuchThing'" },
+        { "{'objects': [{'name': 'A', 'components': [{'type': 'Twin'}]}]}", "scenes/Bad.json", "$.objects[0].components[0].type",
+            "'Twin' is ambiguous; write one of 'Moonhop.Engine.Tests.SceneFiles.BrokenSceneFileTests.Twin', 'Moonhop.Engine.Tests.SceneFiles.SceneFileLoadTests.Twin'" },
         { Scene("'sped': 2"), "scenes/Bad.json", F + ".sped", "'FileLevel' has no field 'sped' that scenes can set (did you mean 'Speed' or 'speed'?)" },
         { Scene("'count': 'three'"), "scenes/Bad.json", F + ".count", "expected a whole number (int), found the text \"three\"" },
         { Scene("'count': 2.5"), "scenes/Bad.json", F + ".count", "expected a whole number (int), found the number 2.5" },
@@ -37,6 +44,7 @@ public sealed class BrokenSceneFileTests
         { Scene("'endObject': '/Missing/Thing'"), "scenes/Bad.json", F + ".endObject", "no root object named 'Missing'" },
         { Scene("'endObject': '/Root/Nope'"), "scenes/Bad.json", F + ".endObject", "'Root' has no child named 'Nope'" },
         { Scene("'endObject': '../..'"), "scenes/Bad.json", F + ".endObject", "goes above the top of the file" },
+        { Scene("'endObject': 'template:enemies/patrol'"), "scenes/Bad.json", F + ".endObject", "a 'template:' reference needs a field of that asset's type, not SceneObject" },
         { Scene("'mover': '/Root'"), "scenes/Bad.json", F + ".mover", "expected '/Root' to carry a FileMover component; its components: FileLevel" },
         { Scene("'enemy': 'enemies/patrol'"), "scenes/Bad.json", F + ".enemy", "expected a template reference like \"template:enemies/patrol\"" },
         { Scene("'enemy': 'template:enemies/nope'"), "scenes/Bad.json", F + ".enemy", "no template named 'enemies/nope'" },
@@ -97,6 +105,19 @@ public sealed class BrokenSceneFileTests
         Assert.NotNull(kept);
         Assert.Same(kept, SceneObject.Find("Kept"));
         Assert.Null(SceneObject.Find("Root"));
+    }
+
+    [Fact]
+    public void A_component_that_refuses_its_value_while_building_leaves_no_half_scene()
+    {
+        using var folder = Folder(Scene("'Lives': -1"));
+        using var rt = new Runtime();
+        rt.Scenes.AddSource(new SceneFileSource(folder.Root));
+        rt.Scenes.LoadScene("Bad");
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => rt.Step());
+
+        Assert.Equal(0, rt.Objects.Count);
     }
 
     [Fact]

@@ -36,6 +36,12 @@ public sealed class FileLevel : Component
 
     public int Speed { get; set; }
 
+    public int Lives
+    {
+        get;
+        set => field = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "lives cannot be negative");
+    }
+
     public int NextSceneCount => _nextSceneCount;
 
     /// <summary>What the fields held when creation ran: scenes set them before.</summary>

@@ -7,6 +7,11 @@ namespace Moonhop.Engine.Tests.SceneFiles;
 
 public sealed class SceneFileLoadTests : IDisposable
 {
+    /// <summary>Shares its simple name with <see cref="BrokenSceneFileTests.Twin"/>.</summary>
+    public sealed class Twin : Component
+    {
+    }
+
     private const string Patrol = """
         {
           // a template: '/Body' is its own child, whichever copy holds it
@@ -38,7 +43,7 @@ public sealed class SceneFileLoadTests : IDisposable
           {'name': 'EndBg', 'children': [
             {'name': 'LevelEnd', 'tag': 'Finish', 'rotation': 90,
              'components': [{'type': 'FileLevel', 'enabled': false, 'fields': {'count': 1, 'endObject': '..'}}]}]},
-          {'name': 'Hidden', 'active': false, 'components': [{'type': 'FileMover'}]},
+          {'name': 'Hidden', 'active': false, 'components': [{'type': 'FileMover'}, {'type': 'Moonhop.Engine.Tests.SceneFiles.SceneFileLoadTests.Twin'}]},
           {'name': 'Terrain', 'position': [0, 4], 'components': [{'type': 'TileGrid', 'fields': {
             'rows': ['..##', '####'], 'legend': {'#': 'night/ground'}, 'solid': '#'}}]}
         ]}
@@ -96,6 +101,7 @@ public sealed class SceneFileLoadTests : IDisposable
 
         Assert.False(At("/Hidden").ActiveSelf);
         Assert.Equal(0, At("/Hidden").GetComponent<FileMover>()!.AwakeCount);
+        Assert.NotNull(At("/Hidden").GetComponent<Twin>());
 
         var grid = At("/Terrain").GetComponent<TileGrid>()!;
         Assert.Equal((4, 2), (grid.Width, grid.Height));

@@ -24,6 +24,8 @@ public class CanvasLayoutTests
 
         Assert.Equal(scale, canvas.ScaleFactor, 4);
         Assert.Equal(width / scale, canvas.Size.X, 2);
+        Assert.False(Screen.Of(rt).Resize(0, 0)); // minimised: the last size stays
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
     }
 
     [Theory]

@@ -132,6 +132,8 @@ public class PointerEventTests
         var button = UIFixture.Button(canvas.Object, "Play", 0, 0, 100, 100, log);
         var probe = new SceneObject("Probe").AddComponent<HeldProbe>();
         probe.Button = button;
+        var bound = probe.Object.AddComponent<BindingProbe>();
+        button.OnClick.Add(Binding.Create(bound, nameof(BindingProbe.Pressed), 3));
         rt.Step();
 
         input.PointerPosition = UIFixture.Pixel(10, 10);
@@ -142,6 +144,7 @@ public class PointerEventTests
         rt.Step();
 
         Assert.Equal(["Play.enter", "Play.down", "Play.up", "Play.click", "Play.exit"], log);
+        Assert.Equal(3, bound.LastArgument);
     }
 
     [Fact]
@@ -211,8 +214,8 @@ public class PointerEventTests
         toggle.Checkmark = tick;
         var values = new List<bool>();
         toggle.ValueChanged += values.Add;
-        int bound = 0;
-        toggle.OnValueChanged.AddListener(() => bound++);
+        var probe = obj.AddComponent<BindingProbe>();
+        toggle.OnValueChanged.Add(Binding.Create(probe, nameof(BindingProbe.Changed)));
         rt.Step();
 
         Tap(rt, input, UIFixture.Pixel(50, 50));
@@ -222,7 +225,7 @@ public class PointerEventTests
         toggle.SetIsOnWithoutNotify(false);
 
         Assert.Equal([false, true], values);
-        Assert.Equal(2, bound);
+        Assert.Equal(2, probe.Calls);
         Assert.False(tick.Enabled);
     }
 

@@ -25,11 +25,11 @@ internal static class UIFixture
         rt.SizeDelta = new Vector2(width, height);
         obj.AddComponent<UIImage>();
         var button = obj.AddComponent<UIButton>();
-        button.OnClick.AddListener(() => log.Add(name + ".click"));
-        button.OnPointerDown.AddListener(() => log.Add(name + ".down"));
-        button.OnPointerUp.AddListener(() => log.Add(name + ".up"));
-        button.OnPointerEnter.AddListener(() => log.Add(name + ".enter"));
-        button.OnPointerExit.AddListener(() => log.Add(name + ".exit"));
+        button.Clicked += () => log.Add(name + ".click");
+        button.PointerPressed += () => log.Add(name + ".down");
+        button.PointerReleased += () => log.Add(name + ".up");
+        button.PointerEntered += () => log.Add(name + ".enter");
+        button.PointerExited += () => log.Add(name + ".exit");
         return button;
     }
 

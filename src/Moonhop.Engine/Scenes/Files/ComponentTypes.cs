@@ -33,6 +33,26 @@ internal static class ComponentTypes
         }
     }
 
+    /// <summary>Loads the program's own assemblies listed with it: the game's may not have loaded yet when the
+    /// first scene is read, since nothing has touched one of its types.</summary>
+    private static void LoadProgramAssemblies()
+    {
+        if (AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES") is not string listed) return;
+        foreach (var path in listed.Split(Path.PathSeparator))
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            if (!name.StartsWith("Moonhop.", StringComparison.Ordinal)) continue;
+            try
+            {
+                Assembly.Load(new AssemblyName(name));
+            }
+            catch (Exception e) when (e is IOException or BadImageFormatException)
+            {
+                // Listed but not loadable: its components are simply unknown.
+            }
+        }
+    }
+
     private static string Quote(string s) => "'" + s + "'";
 
     private static string FullName(Type t) => (t.FullName ?? t.Name).Replace('+', '.');
@@ -42,23 +62,7 @@ internal static class ComponentTypes
         if (!_referencesLoaded)
         {
             _referencesLoaded = true;
-            // The program's game assembly may not have loaded yet when its first scene is read.
-            var entry = Assembly.GetEntryAssembly();
-            if (entry != null)
-            {
-                foreach (var reference in entry.GetReferencedAssemblies())
-                {
-                    if (!reference.Name!.StartsWith("Moonhop", StringComparison.Ordinal)) continue;
-                    try
-                    {
-                        Assembly.Load(reference);
-                    }
-                    catch (IOException)
-                    {
-                        // Not shipped with this program; its components are simply unknown.
-                    }
-                }
-            }
+            LoadProgramAssemblies();
         }
         var assemblies = AppDomain.CurrentDomain.GetAssemblies();
         if (assemblies.Length == _assemblyCount) return;

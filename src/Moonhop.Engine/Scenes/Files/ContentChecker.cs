@@ -4,7 +4,7 @@ namespace Moonhop.Engine.Scenes.Files;
 /// program's <c>--check</c> before any scene runs).</summary>
 public static class ContentChecker
 {
-    /// <summary>Every error in every scene and template, each once, in file order.</summary>
+    /// <summary>Every error in every scene and template, each once (object paths are checked after the rest of their file).</summary>
     /// <param name="assets">Resolvers for asset references; without them "sprite:…"-style references are
     /// checked only for their form (templates are always checked in full).</param>
     public static IReadOnlyList<SceneFileError> CheckAll(string contentDirectory, AssetResolvers? assets = null)

@@ -9,10 +9,19 @@ internal static class PlanBuilder
         var built = new Dictionary<NodePlan, SceneObject>();
         var components = new List<(ComponentPlan Plan, Component Component)>();
         var result = new List<SceneObject>(roots.Count);
-        foreach (var root in roots) result.Add(Create(runtime, root, parent, built, components));
-        foreach (var (plan, component) in components)
-            foreach (var (member, value) in plan.Fields)
-                member.Set(component, value.Build(built));
+        try
+        {
+            foreach (var root in roots) result.Add(Create(runtime, root, parent, built, components));
+            foreach (var (plan, component) in components)
+                foreach (var (member, value) in plan.Fields)
+                    member.Set(component, value.Build(built));
+        }
+        catch
+        {
+            // A component's constructor or property setter threw: take back what was built rather than leave half a tree.
+            foreach (var obj in built.Values) runtime.Destroyer.DestroyNow(obj);
+            throw;
+        }
         if (parent == null)
         {
             foreach (var root in roots)

@@ -107,7 +107,8 @@ internal sealed class SceneCompiler
         NodePlan node;
         bool isCopy = el.TryGetProperty("template", out var templateValue);
         if (isCopy) node = CopyTemplate(templateValue, path + ".template", scope, parent);
-        else node = new NodePlan { Name = defaultName ?? "", Parent = parent };
+        else node = new NodePlan { Parent = parent };
+        if (defaultName != null) node.Name = defaultName;
 
         bool named = isCopy || defaultName != null;
         foreach (var (key, value, p) in Properties(el, path, scope))
@@ -397,9 +398,16 @@ internal sealed class SceneCompiler
         var what = type == typeof(SceneObject) || type == typeof(Transform) ? "an object" : $"an object with a {type.Name} component";
         if (el.ValueKind != JsonValueKind.String || el.GetString()!.Length == 0)
             return Expected(scope, path, $"a path to {what}, like \"/EndBg/LevelEnd\" or \"Child\"", el);
+        var text = el.GetString()!;
+        int colon = text.IndexOf(':', StringComparison.Ordinal);
+        if (colon > 0 && text[..colon].All(char.IsAsciiLetter))
+        {
+            Error(scope, path, $"expected a path to {what}, found the asset reference \"{text}\" (a '{text[..colon]}:' reference needs a field of that asset's type, not {TypeNames.Of(type)})");
+            return null;
+        }
         var value = new ObjectReferenceValue(type);
         var component = type == typeof(SceneObject) || type == typeof(Transform) ? null : type;
-        _pending.Add(new PendingReference(scope, anchor, el.GetString()!, path, component, n => value.Target = n));
+        _pending.Add(new PendingReference(scope, anchor, text, path, component, n => value.Target = n));
         return value;
     }
 
@@ -408,10 +416,12 @@ internal sealed class SceneCompiler
         if (el.ValueKind != JsonValueKind.String || !el.GetString()!.StartsWith("template:", StringComparison.Ordinal))
             return Expected(scope, path, "a template reference like \"template:enemies/patrol\"", el);
         var name = el.GetString()!["template:".Length..];
+        if (!ContentFiles.IsTemplateName(name))
+            return Expected(scope, path, "a template reference like \"template:enemies/patrol\"", el);
         var entry = _templates.Get(name);
         if (entry == null)
         {
-            Error(scope, path, $"no template named '{name}' (expected the file {_templates.Files.Display(_templates.Files.TemplatePath(ContentFiles.IsTemplateName(name) ? name : "?"))})");
+            Error(scope, path, $"no template named '{name}' (expected the file {_templates.Files.Display(_templates.Files.TemplatePath(name))})");
             return null;
         }
         UsedTemplates.Add(entry);

@@ -10,6 +10,6 @@ public sealed class SceneFileException : Exception
         Errors = errors;
     }
 
-    /// <summary>Every error found, in file order.</summary>
+    /// <summary>Every error found, each once; object paths are checked after the rest of their file.</summary>
     public IReadOnlyList<SceneFileError> Errors { get; }
 }

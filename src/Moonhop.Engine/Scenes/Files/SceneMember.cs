@@ -28,7 +28,18 @@ internal sealed class SceneMember
 
     public void Set(object target, object? value)
     {
-        if (_field != null) _field.SetValue(target, value);
-        else _property!.SetValue(target, value);
+        if (_field != null)
+        {
+            _field.SetValue(target, value);
+            return;
+        }
+        try
+        {
+            _property!.SetValue(target, value);
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
+        }
     }
 }
