@@ -44,7 +44,8 @@ def flyer(state, frame=0):
     wing = s.lin([(0, '#5a3fb8'), (1, '#2f1f70')])
     if state == 'sleep':
         for side in (-1, 1):
-            s.add(path('M%s 48 Q%s 30 %s 62 Z' % (f(60 + side * 14), f(60 + side * 40), f(60 + side * 20)), wing))
+            s.add(path('M%s 36 Q%s 40 %s 72 Q%s 60 %s 56 Z' % (f(60 + side * 14), f(60 + side * 44), f(60 + side * 30),
+                                                           f(60 + side * 22), f(60 + side * 16)), wing))
         s.add(circle(60, 50, 26, fur))
         s.add(path('M44 50 Q50 54 56 50 M64 50 Q70 54 76 50', 'none', width=3.2))
         s.add('<g fill="#ffffff" opacity="0.85">%s%s</g>' % (

@@ -175,7 +175,7 @@ def pill(w, h, icon_svg, colour='#241c4a'):
 
 
 def panel():
-    s = Svg(800, 560)
+    s = Svg(800, 560, raster=0.5)
     s.add(rect(8, 16, 784, 536, '#120c2a', rx=56, stroke=None, extra='opacity="0.45"'))
     s.add(rect(6, 6, 788, 536, s.lin([(0, '#3a2f78'), (1, '#221a4c')]), rx=56, width=UL))
     s.add(rect(22, 22, 756, 504, 'none', rx=44, stroke='#8f7cff', width=3, extra='opacity="0.5"'))
@@ -199,12 +199,54 @@ def star_rating(full):
 
 
 def card(selected):
-    s = Svg(280, 340)
+    s = Svg(280, 340, raster=0.6)
     base = '#3a2f78' if not selected else '#4f3fb0'
     s.add(rect(6, 6, 268, 328, s.lin([(0, lighten(base, 0.12)), (1, darken(base, 0.2))]), rx=40, width=UL))
     s.add(circle(140, 150, 100, s.rad([(0, '#9fd0ff', 0.45), (1, '#9fd0ff', 0)]), stroke=None))
     if selected:
         s.add(rect(14, 14, 252, 312, 'none', rx=32, stroke='#ffd23f', width=6))
+    return s
+
+
+def mode_card(mode):
+    """A picture of a mode for the mode-select buttons: its sky, its light and its hills."""
+    from world import MODES, crescent, periodic, stars, cloud
+    m = MODES[mode]
+    W, H = 320, 220
+    s = Svg(W, H, raster=0.8)
+    clip = s.clip('<rect x="6" y="6" width="%d" height="%d" rx="34"/>' % (W - 12, H - 12))
+    top, mid, low = m['sky']
+    inner = '<rect width="%d" height="%d" fill="%s"/>' % (W, H, s.lin([(0, top), (0.6, mid), (1, low)]))
+    if mode in ('night', 'midnight'):
+        inner += stars(s, W, H, 26, 7 if mode == 'night' else 9, max_r=2.2, top=0.6)
+    if mode == 'night':
+        inner += circle(230, 70, 60, s.rad([(0, '#c9d8ff', 0.4), (1, '#9fb4ff', 0)]), stroke=None)
+        inner += circle(230, 70, 32, s.lin([(0, '#fffbe8'), (1, '#e3dcc2')], 0, 0, 1, 1), width=4)
+        inner += circle(222, 62, 7, '#d2c9ac', stroke=None) + circle(240, 80, 5, '#d2c9ac', stroke=None)
+    elif mode == 'midnight':
+        for k, (y, c) in enumerate(((70, '#3dffb5'), (95, '#b46bff'))):
+            h = periodic(W, y, [(1, 16), (2, 8)], 60 + k)
+            d = 'M0 %s ' % f(h(0)) + ' '.join('L%s %s' % (f(x), f(h(x))) for x in range(0, W + 20, 20)) + \
+                ' ' + ' '.join('L%s %s' % (f(x), f(h(x) + 40)) for x in range(W, -20, -20)) + ' Z'
+            inner += '<path d="%s" fill="%s"/>' % (d, s.lin([(0, c, 0), (0.4, c, 0.45), (1, c, 0)]))
+        inner += poly(crescent(80, 60, 26, 92, 52, 23), '#f4eaff', stroke=None)
+    elif mode == 'day':
+        inner += circle(240, 64, 60, s.rad([(0, '#fff6c2', 0.8), (1, '#fff1a8', 0)]), stroke=None)
+        inner += circle(240, 64, 28, s.lin([(0, '#fff8d0'), (1, '#ffd45a')]), width=4)
+        inner += cloud(90, 70, 110, '#ffffff', 0.95)
+    else:
+        inner += cloud(90, 60, 150, '#d5dde8', 0.8) + cloud(230, 90, 170, '#c3ccda', 0.85)
+        for x in range(20, W, 26):
+            inner += line(x, 110 + (x * 7) % 30, x - 4, 124 + (x * 7) % 30, colour='#dce8f8', width=3, extra='opacity="0.7"')
+    back, front = m['hill']
+    for k, (base, col) in enumerate(((150, back), (180, front))):
+        h = periodic(W, base, [(1, 14), (2, 8)], 80 + k)
+        inner += path('M0 %d ' % (H + 2) + ' '.join('L%s %s' % (f(x), f(h(x))) for x in range(0, W + 20, 20)) + ' L%d %d Z' % (W, H + 2),
+                      s.lin([(0, lighten(col, 0.12)), (1, darken(col, 0.2))]), width=4)
+    inner += '<rect x="0" y="196" width="%d" height="30" fill="%s"/>' % (W, m['grass'])
+    s.add('<g clip-path="%s">%s</g>' % (clip, inner))
+    s.add(rect(6, 6, W - 12, H - 12, 'none', rx=34, width=UL))
+    s.add(rect(16, 14, W - 32, 40, '#ffffff', rx=20, stroke=None, extra='opacity="0.12"'))
     return s
 
 
@@ -220,17 +262,19 @@ def logo():
     W, H = 1000, 400
     s = Svg(W, H)
     s.add(circle(W / 2, 190, 180, s.rad([(0, '#fffbe8', 0.55), (0.6, '#c9d8ff', 0.25), (1, '#9fb4ff', 0)]), stroke=None))
-    s.add(circle(W / 2 + 210, 120, 70, s.lin([(0, '#fffbe8'), (1, '#e3dcc2')], 0, 0, 1, 1)))
-    s.add(circle(W / 2 + 190, 106, 14, '#d2c9ac', stroke=None) + circle(W / 2 + 232, 140, 10, '#d2c9ac', stroke=None))
+    s.add(circle(W / 2 + 350, 70, 52, s.lin([(0, '#fffbe8'), (1, '#e3dcc2')], 0, 0, 1, 1)))
+    s.add(circle(W / 2 + 336, 58, 11, '#d2c9ac', stroke=None) + circle(W / 2 + 368, 86, 8, '#d2c9ac', stroke=None))
+    for (x, y, r) in ((120, 50, 9), (880, 300, 7), (60, 300, 6), (300, 30, 5)):
+        s.add(poly(star_points(x, y, r * 2.2, r * 0.6, n=4), '#fff6c2', width=3))
     x = (W - width) / 2
     strokes = ''
     for c in text:
         g = glyphs[c]
-        strokes += '<path transform="translate(%s 70) scale(%s)" d="%s"/>' % (f(x), f(k), g['path'])
+        strokes += '<path transform="translate(%s 60) scale(%s)" d="%s"/>' % (f(x), f(k), g['path'])
         x += g['advance'] * k
     sw = font['strokeWidth']  # the strokes are scaled with their glyphs, so widths stay in em units
     s.add('<g fill="none" stroke-linecap="round" stroke-linejoin="round" stroke="%s" stroke-width="%s">%s</g>' % (OUTLINE, f(sw + 130), strokes))
-    grad = s.lin([(0, '#fff6c2'), (0.5, '#ffd23f'), (1, '#ff9a2e')], user=(0, 110, 0, 250))
+    grad = s.lin([(0, '#fff6c2'), (0.45, '#ffd23f'), (1, '#ff8a1f')], user=(0, 90, 0, 250))
     s.add('<g fill="none" stroke-linecap="round" stroke-linejoin="round" stroke="%s" stroke-width="%s">%s</g>' % (grad, f(sw), strokes))
     s.add('<g fill="none" stroke-linecap="round" stroke-linejoin="round" stroke="#ffffff" stroke-width="%s" opacity="0.45" transform="translate(-4 -6)">%s</g>'
           % (f(sw * 0.25), strokes))
@@ -268,6 +312,8 @@ def build(root):
     card(False).write(root, 'ui/card')
     card(True).write(root, 'ui/card-selected')
     logo().write(root, 'ui/logo')
+    for mode in ('night', 'midnight', 'day', 'cloudy'):
+        mode_card(mode).write(root, 'ui/mode-' + mode)
     s = Svg(10, 10)
     s.add('<rect width="10" height="10" fill="#ffffff"/>')
     s.write(root, 'ui/white')

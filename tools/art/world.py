@@ -9,7 +9,7 @@ MODES = {
     'night': dict(sky=('#0a1036', '#1d2a66', '#3a4c94'), grass='#45c9a8', soil='#33336e', wood='#6d5a8c',
                   hill=('#1b2456', '#26336e'), rim='#7fa6ff', deco=('mushrooms', 'bush', 'lantern')),
     'midnight': dict(sky=('#05020c', '#1a0a33', '#3b1460'), grass='#b468f2', soil='#2a1d3e', wood='#4a3566',
-                     hill=('#0f0819', '#1e1030'), rim='#d38bff', deco=('crystals', 'deadtree', 'glowflower')),
+                     hill=('#2e1850', '#1c0e33'), rim='#d38bff', deco=('crystals', 'deadtree', 'glowflower')),
     'day': dict(sky=('#48b4f0', '#8fd6fa', '#d8f3ff'), grass='#78d453', soil='#b07546', wood='#c58b52',
                 hill=('#5fbf5a', '#8fd96c'), rim='#ffffff', deco=('flowers', 'tree', 'redmushroom')),
     'cloudy': dict(sky=('#5b6d8c', '#8292ad', '#b9c4d6'), grass='#8db596', soil='#5e6780', wood='#8a8478',
@@ -53,10 +53,7 @@ def tile(mode, kind):
     s = Svg(100, 100)
     soil = m['soil']
     grass = m['grass']
-    top = kind.startswith('top')
-    bottom = kind.startswith('bottom')
-    left = kind.endswith('left') or kind == 'left'
-    right = kind.endswith('right') or kind == 'right'
+    top, bottom, left, right = (side in TILE_KINDS[kind] for side in 'TBLR')
     r = 22  # corner radius
 
     # The solid's outline shape within the tile (open sides run past the edge so no seam shows).
@@ -141,10 +138,8 @@ def platform(mode, part):
     if part == 'mid':
         s.add(line(-1, 2.25, 101, 2.25, width=LINE * 1.1) + line(-1, 33.75, 101, 33.75, width=LINE * 1.1))
     else:
-        s.add(rect(x0, 2, x1 - x0, 32, 'none', rx=12, width=LINE * 1.1, extra='' ))
-        # Hide the inner end of the outline where the plank continues.
-        cover_x = x1 - 14 if part == 'left' else x0 - 2
-        s.add('<g clip-path="%s"><rect x="%s" y="5" width="16" height="26" fill="%s"/></g>' % (clip, f(cover_x), 'none'))
+        # The open end of the outline runs past the tile edge, where the next plank continues it.
+        s.add(rect(x0, 2, x1 - x0, 32, 'none', rx=12, width=LINE * 1.1))
     # Little supports hanging below the ends.
     if part != 'mid':
         px = 24 if part == 'left' else 76
@@ -198,10 +193,36 @@ def cloud(cx, cy, w, fill, opacity=1.0, stroke=None):
     return '<g opacity="%s">%s</g>' % (f(opacity), out)
 
 
+def crescent(cx, cy, r, ix, iy, ir, steps=180):
+    """Outline points of a disc with a second, offset disc bitten out of it."""
+    outer = []
+    for i in range(steps):
+        a = math.tau * i / steps
+        x, y = cx + r * math.cos(a), cy + r * math.sin(a)
+        if math.hypot(x - ix, y - iy) >= ir:
+            outer.append((a, x, y))
+    inner = []
+    for i in range(steps):
+        a = math.tau * i / steps
+        x, y = ix + ir * math.cos(a), iy + ir * math.sin(a)
+        if math.hypot(x - cx, y - cy) <= r:
+            inner.append((a, x, y))
+    # Walk the outer arc from one tip to the other, then the bite back.
+    def ordered(pts, centre):
+        pts.sort(key=lambda p: p[0])
+        # Start after the largest angular gap so the arc is continuous.
+        gaps = [(pts[(k + 1) % len(pts)][0] - pts[k][0]) % math.tau for k in range(len(pts))]
+        start = (gaps.index(max(gaps)) + 1) % len(pts)
+        return pts[start:] + pts[:start]
+    o = ordered(outer, (cx, cy))
+    n = ordered(inner, (ix, iy))
+    return [(x, y) for _, x, y in o] + [(x, y) for _, x, y in reversed(n)]
+
+
 def backdrop_far(mode):
     m = MODES[mode]
     W, H = 2000, 1200
-    s = Svg(W, H, raster=0.35)
+    s = Svg(W, H, raster=0.3)
     top, mid, low = m['sky']
     s.add('<rect width="%d" height="%d" fill="%s"/>' % (W, H, s.lin([(0, top), (0.55, mid), (1, low)])))
     if mode == 'night':
@@ -224,8 +245,8 @@ def backdrop_far(mode):
             d = 'M' + ' L'.join('%s %s' % (f(x), f(yy)) for x, yy in pts_top + pts_bot) + ' Z'
             fill = s.lin([(0, c1, 0), (0.3, c1, op), (0.7, c2, op * 0.7), (1, c2, 0)], 0, 0, 0, 1)
             s.add('<path d="%s" fill="%s"/>' % (d, fill))
-        s.add(circle(420, 230, 70, '#f4eaff', stroke=None))
-        s.add(circle(448, 214, 64, top, stroke=None))
+        s.add(circle(420, 230, 160, s.rad([(0, '#e9d8ff', 0.3), (1, '#e9d8ff', 0)]), stroke=None))
+        s.add(poly(crescent(420, 230, 70, 448, 214, 64), '#f4eaff', stroke=None))
     elif mode == 'day':
         s.add(circle(1500, 260, 360, s.rad([(0, '#fff6c2', 0.8), (0.35, '#fff1a8', 0.3), (1, '#fff1a8', 0)]), stroke=None))
         s.add(circle(1500, 260, 120, s.lin([(0, '#fff8d0'), (1, '#ffd45a')]), stroke=None))
@@ -243,7 +264,7 @@ def backdrop_far(mode):
 def backdrop_near(mode):
     m = MODES[mode]
     W, H = 2000, 700
-    s = Svg(W, H, raster=0.5)
+    s = Svg(W, H, raster=0.4)
     back, front = m['hill']
     if mode == 'midnight':
         # Jagged crystal mountains with glowing tips.
@@ -261,7 +282,9 @@ def backdrop_near(mode):
                 x += pw
             pts[-1] = (W, pts[1][1] if False else base + 150 + k * 40)
             pts.append((W, H + 2))
-            s.add(poly(pts, col, stroke=darken(col, 0.5), width=6))
+            s.add(poly(pts, s.lin([(0, lighten(col, 0.18)), (1, darken(col, 0.3))]), stroke=darken(col, 0.5), width=6))
+            rim = ' '.join(('M' if i == 0 else 'L') + '%s %s' % (f(x), f(y + 6)) for i, (x, y) in enumerate(pts[1:-1]))
+            s.add('<path d="%s" fill="none" stroke="%s" stroke-width="4" stroke-linejoin="round" opacity="0.3"/>' % (rim, m['rim']))
             for (px, py) in peaks:
                 s.add(poly([(px, py), (px - 16, py + 40), (px + 16, py + 40)], m['rim'], stroke=None, extra='opacity="%s"' % f(0.35 + 0.2 * k)))
         return s
@@ -401,7 +424,14 @@ def deco(kind, mode):
     raise ValueError(kind)
 
 
-TILE_KINDS = ['top', 'top-left', 'top-right', 'left', 'right', 'fill', 'bottom', 'bottom-left', 'bottom-right']
+# Which sides of each tile face open air (Top, Bottom, Left, Right) and so carry the outline.
+TILE_KINDS = {
+    'top': 'T', 'top-left': 'TL', 'top-right': 'TR', 'left': 'L', 'right': 'R', 'fill': '',
+    'bottom': 'B', 'bottom-left': 'BL', 'bottom-right': 'BR',
+    # One tile wide columns, one tile tall rows, and a lone block.
+    'column-top': 'TLR', 'column': 'LR', 'column-bottom': 'BLR',
+    'row-left': 'TBL', 'row': 'TB', 'row-right': 'TBR', 'block': 'TBLR',
+}
 
 
 def build(root):

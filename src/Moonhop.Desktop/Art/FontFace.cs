@@ -7,5 +7,5 @@ namespace Moonhop.Desktop.Art;
 public readonly record struct FontFace(int EmPixels, float Outline = 0f)
 {
     /// <summary>Small text, large text, and large text with an outline.</summary>
-    public static readonly FontFace[] Defaults = [new(36), new(96), new(96, 70f)];
+    public static readonly FontFace[] Defaults = [new(32), new(80), new(80, 70f)];
 }

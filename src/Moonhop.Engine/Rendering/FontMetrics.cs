@@ -56,25 +56,28 @@ public sealed class FontMetrics
             using var doc = JsonDocument.Parse(stream);
             var root = doc.RootElement;
             var glyphs = new List<FontGlyph>();
-            foreach (var g in root.GetProperty("glyphs").EnumerateArray())
+            foreach (var g in Required(root, "glyphs").EnumerateArray())
             {
-                var ch = g.GetProperty("char").GetString();
+                var ch = Required(g, "char").GetString();
                 if (ch is not { Length: 1 })
                     throw new FormatException($"glyph {glyphs.Count} needs a \"char\" of one character");
-                glyphs.Add(new FontGlyph(ch[0], g.GetProperty("advance").GetSingle(), g.GetProperty("path").GetString() ?? ""));
+                glyphs.Add(new FontGlyph(ch[0], Required(g, "advance").GetSingle(), Required(g, "path").GetString() ?? ""));
             }
             return new FontMetrics(glyphs,
-                root.GetProperty("unitsPerEm").GetSingle(),
-                root.GetProperty("ascent").GetSingle(),
-                root.GetProperty("descent").GetSingle(),
-                root.GetProperty("lineHeight").GetSingle(),
-                root.GetProperty("strokeWidth").GetSingle());
+                Required(root, "unitsPerEm").GetSingle(),
+                Required(root, "ascent").GetSingle(),
+                Required(root, "descent").GetSingle(),
+                Required(root, "lineHeight").GetSingle(),
+                Required(root, "strokeWidth").GetSingle());
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
             throw new FormatException($"Bad font file {path}: {e.Message}", e);
         }
     }
+
+    private static JsonElement Required(JsonElement e, string name) =>
+        e.TryGetProperty(name, out var v) ? v : throw new FormatException($"missing \"{name}\"");
 
     public bool HasGlyph(char c) => c < 128 ? _ascii[c] >= 0 : _other.ContainsKey(c);
 

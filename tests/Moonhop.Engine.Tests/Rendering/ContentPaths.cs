@@ -7,6 +7,8 @@ internal static class ContentPaths
 
     public static string Art => Path.Combine(Root, "content", "art");
 
+    public static string Content => Path.Combine(Root, "content");
+
     private static string Root
     {
         get
