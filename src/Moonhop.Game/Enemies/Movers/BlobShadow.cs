@@ -21,6 +21,7 @@ public class BlobShadow : Component
     private Collider2D? col2D;
 
     private readonly List<RaycastHit2D> _hits = new(8);
+    private readonly List<RaycastHit3D> _hits3D = new(8);
     private SpriteRenderer? _renderer;
 
     protected override void Start()
@@ -79,23 +80,14 @@ public class BlobShadow : Component
 
     private bool FindGround3D(Vector3 origin, out Vector3 point, out Vector3 normal, out float distance)
     {
-        var down = new Vector3(0f, -1f, 0f);
-        float travelled = 0f;
-        var from = origin;
-        while (Physics2D.Raycast3D(new Ray3D(from, down), maxDistance - travelled, ~0, out var hit))
+        Physics3D.RaycastAll(new Ray3D(origin, new Vector3(0f, -1f, 0f)), maxDistance, ~0, _hits3D);
+        foreach (var hit in _hits3D)
         {
-            if (hit.Collider != col)
-            {
-                point = hit.Point;
-                normal = hit.Normal;
-                distance = travelled + hit.Distance;
-                return true;
-            }
-            // Past the shadowed object's own box, and look on below it.
-            float skip = hit.Distance + 0.001f;
-            travelled += skip;
-            from += down * skip;
-            if (travelled >= maxDistance) break;
+            if (hit.Collider == col) continue;
+            point = hit.Point;
+            normal = hit.Normal;
+            distance = hit.Distance;
+            return true;
         }
         point = normal = Vector3.Zero;
         distance = 0f;
