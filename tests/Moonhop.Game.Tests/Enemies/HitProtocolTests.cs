@@ -39,7 +39,7 @@ public class HitProtocolTests
             return pool;
         }
         var body = kind == Kind.Flyer ? BodyType2D.Dynamic : BodyType2D.Kinematic;
-        var obj = s.Hitter(kind.ToString(), new Vector2(2.2f, 0.5f), body, shape, trigger);
+        var obj = s.Hitter(kind.ToString(), new Vector2(1.3f, 0.5f), body, shape, trigger);
         switch (kind)
         {
             case Kind.Patrol: obj.AddComponent<EnemyPatrol2D>(); break;
@@ -53,7 +53,8 @@ public class HitProtocolTests
             case Kind.CannonRight: obj.AddComponent<ProjectileCannonRight>(); break;
             case Kind.Bullet: obj.AddComponent<SimpleBullet>(); break;
         }
-        obj.AddComponent<Slide>().velocity = new Vector2(-2f, 0f);
+        // Touches after 0.3 s, and still overlaps the player a second after that.
+        obj.AddComponent<Slide>().velocity = new Vector2(-1f, 0f);
         return obj;
     }
 
@@ -123,6 +124,8 @@ public class HitProtocolTests
         var blink = new List<bool>();
         s.Rt.Step(1);
         while (Enemy_FlyingA.count == 0) s.Rt.Step(1);
+        var slide = enemy.GetComponent<Slide>()!;
+        slide.velocity = new Vector2(1f, 0f);
         Assert.False(box.Enabled);
         Assert.True(EnemyPatrol2D.inColl);
         Assert.All(panel.allBtnsOnScreen, b => Assert.True(b.Interactable));
@@ -133,9 +136,13 @@ public class HitProtocolTests
         }
         Assert.Equal([false, true, false, true, false, true, true], blink);
         Assert.Equal(1, Enemy_FlyingA.count);
+        Assert.False(box.Enabled);
 
-        // Back on after a second; the enemy still touches the player, so that is a new hit.
+        // Back on after a second; the enemy turns round, and its next touch is a new hit.
         s.Run(0.35f);
+        Assert.True(box.Enabled);
+        slide.velocity = new Vector2(-1f, 0f);
+        s.Run(1.2f);
         Assert.Equal(2, Enemy_FlyingA.count);
     }
 
@@ -152,8 +159,10 @@ public class HitProtocolTests
         LevelManager.timeTrigger = true;
         Enemy_FlyingA.count = 1;
         var enemy = HitterRunningIn(s, Kind.Patrol);
+        var slide = enemy.GetComponent<Slide>()!;
 
-        s.Run(0.8f);
+        while (s.Player.CompareTag(HitProtocol.ShieldedTag) && s.Rt.Time.FrameCount < 120) s.Rt.Step(1);
+        slide.velocity = new Vector2(1f, 0f);
 
         Assert.Equal((1, false), (Enemy_FlyingA.count, Enemy_FlyingA.enemyHit));
         Assert.Equal(HitProtocol.PlayerTag, s.Player.Tag);
@@ -164,8 +173,11 @@ public class HitProtocolTests
         Assert.False(s.ShieldVisual.ActiveSelf);
         Assert.All(panel.allBtnsOnScreen, b => Assert.True(b.Interactable));
 
-        // The collider comes back while the enemy still overlaps the player: the next touch hurts.
-        s.Run(1f);
+        // The collider comes back after a second; the enemy's next touch hurts.
+        s.Run(1.05f);
+        Assert.Equal(1, Enemy_FlyingA.count);
+        slide.velocity = new Vector2(-1f, 0f);
+        s.Run(1.2f);
         Assert.Equal(2, Enemy_FlyingA.count);
     }
 
