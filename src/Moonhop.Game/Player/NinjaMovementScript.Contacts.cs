@@ -36,7 +36,13 @@ public partial class NinjaMovementScript
     protected override void OnContactBegin(Contact contact)
     {
         var other = contact.OtherObject;
-        if (other.Name == "bottom") StartSequence(d(other));
+        if (other.Name == "bottom")
+        {
+            // The platform steps aside; treating its underside as a ceiling would stop the very jump
+            // that is meant to pass through it.
+            StartSequence(d(other));
+            return;
+        }
         // Enemies settle their own contacts with the player.
         if (other.CompareTag("Enemy")) return;
 

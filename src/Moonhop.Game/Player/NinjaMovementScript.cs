@@ -76,10 +76,10 @@ public partial class NinjaMovementScript : Component
     public int hammerCounter;
     public Body2D rb = null!;
 
-    /// <summary>Which way the next hammer flies: the last direction pressed.</summary>
-    public static string hammerDirection = "Right";
+    /// <summary>Which way the next hammer flies: the last direction pressed ("Left" or "Right"); null before the first press of the run.</summary>
+    public static string? hammerDirection;
 
-    public static void ResetProgramState() => hammerDirection = "Right";
+    public static void ResetProgramState() => hammerDirection = null;
 
     private bool InGameOver => lm != null && lm.isGameOver;
 

@@ -3,9 +3,11 @@ namespace Moonhop.Engine.Tests.Rendering;
 /// <summary>Finds the repository's content folder from the test binaries.</summary>
 internal static class ContentPaths
 {
-    public static string Animators => Path.Combine(Root, "content", "animators");
+    public static string Content => Path.Combine(Root, "content");
 
-    public static string Art => Path.Combine(Root, "content", "art");
+    public static string Animators => Path.Combine(Content, "animators");
+
+    public static string Art => Path.Combine(Content, "art");
 
     public static string Content => Path.Combine(Root, "content");
 
