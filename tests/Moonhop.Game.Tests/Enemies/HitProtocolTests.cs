@@ -91,6 +91,8 @@ public class HitProtocolTests
         if (hits < 0) Assert.True(Enemy_FlyingA.count > 3, $"lava hits {Enemy_FlyingA.count}");
         else Assert.Equal(hits, Enemy_FlyingA.count);
         Assert.Equal(tagAfter, s.Player.Tag);
+        // A shield that is lost (to the plant) is hidden; one that holds stays shown.
+        if (tag == HitProtocol.ShieldedTag) Assert.Equal(tagAfter == HitProtocol.ShieldedTag, s.ShieldVisual.ActiveSelf);
     }
 
     [Fact]
@@ -218,6 +220,69 @@ public class HitProtocolTests
         Assert.False(enemy.IsDestroyed);
         s.Run(0.2f);
         Assert.True(enemy.IsDestroyed);
+    }
+
+    [Fact]
+    public void Spikes_are_not_solid_for_a_second_after_a_hit_then_hurt_again()
+    {
+        using var s = new EnemyScene();
+        s.Ground();
+        var spikes = s.Hitter("Spikes", new Vector2(0f, 0.2f), body: null, shape: "polygon");
+        spikes.AddComponent<Spike>();
+        var shape = spikes.GetComponent<PolygonCollider2D>()!;
+        s.AddPlayer(y: 2f);
+
+        while (Enemy_FlyingA.count == 0 && s.Rt.Time.FrameCount < 120) s.Rt.Step(1);
+        Assert.Equal(1, Enemy_FlyingA.count);
+        Assert.False(shape.Enabled);
+        s.Run(0.9f);
+        Assert.Equal(1, Enemy_FlyingA.count);
+        // Back on under the player standing in them: a new touch, a new hit.
+        s.Run(0.2f);
+        Assert.Equal(2, Enemy_FlyingA.count);
+    }
+
+    [Fact]
+    public void A_player_removed_while_it_blinks_is_left_alone()
+    {
+        using var s = new EnemyScene();
+        s.Ground();
+        s.AddPlayer();
+        HitterRunningIn(s, Kind.Mace);
+        while (Enemy_FlyingA.count == 0 && s.Rt.Time.FrameCount < 120) s.Rt.Step(1);
+        s.Run(0.25f);
+        SceneObject.Destroy(s.Player);
+
+        s.Run(1f);
+
+        Assert.Equal(1, Enemy_FlyingA.count);
+    }
+
+    [Theory]
+    [InlineData(HitProtocol.PlayerTag, true)]
+    [InlineData(HitProtocol.ShieldedTag, true)]
+    [InlineData(HitProtocol.JustHitTag, true)]
+    [InlineData("Untagged", false)]
+    public void The_arrow_trap_lets_its_arrows_appear_for_any_player(string tag, bool shown)
+    {
+        using var s = new EnemyScene();
+        s.Ground();
+        s.AddPlayer(tag: tag);
+        var trap = s.Hitter("ArrowTrap", new Vector2(1.3f, 0.5f), trigger: true);
+        var arrows = new SceneObject("Arrows");
+        arrows.SetActive(false);
+        trap.AddComponent<OnSomeArrowsOnLevel1>().arrows = arrows;
+        var slide = trap.AddComponent<Slide>();
+        slide.velocity = new Vector2(-3f, 0f);
+
+        s.Run(1.5f);
+        Assert.Equal(shown, arrows.ActiveSelf);
+
+        // A second pass changes nothing, even with the arrows hidden meanwhile.
+        arrows.SetActive(false);
+        slide.velocity = new Vector2(3f, 0f);
+        s.Run(1.5f);
+        Assert.Equal(shown, arrows.ActiveSelf);
     }
 
     [Fact]
