@@ -1,9 +1,10 @@
 """Pickups, hazards, shots, effects and particles."""
 import math
-from svgkit import (Svg, OUTLINE, LINE, ellipse, circle, rect, path, poly, line, lighten, darken, mix, f, smooth,
+from svgkit import (lettering, Svg, OUTLINE, LINE, ellipse, circle, rect, path, poly, line, lighten, darken, mix, f, smooth,
                     star_points, glow, polar)
 
 CARROT = '#ff8a1f'
+LAVA = '#d0381c'  # lava tiles meet in this flat colour so stacked tiles show no seam
 LEAF = '#4fcf5a'
 
 
@@ -51,14 +52,10 @@ def chest(open_):
 
 
 def plus_ten():
-    s = Svg(120, 70, margin=8)
-    s.add(glow(s, 60, 35, 50, '#ffd23f', 0.45))
-    s.add(carrot_shape(s, 20, 38, 0.6, 12))
-    t = ('<g fill="#ffd23f" stroke="%s" stroke-width="%s" stroke-linejoin="round">' % (OUTLINE, f(LINE))
-         + path('M36 30 L46 30 L46 20 L54 20 L54 30 L64 30 L64 38 L54 38 L54 48 L46 48 L46 38 L36 38 Z', '#ffd23f')
-         + rect(70, 14, 10, 42, '#ffd23f', rx=3)
-         + ellipse(100, 35, 13, 20, '#ffd23f') + ellipse(100, 35, 4.5, 11, '#7a4d00', stroke=None)
-         + '</g>')
+    s = Svg(170, 80, margin=8)
+    s.add(glow(s, 85, 40, 70, '#ffd23f', 0.45))
+    s.add(carrot_shape(s, 24, 44, 0.7, 12))
+    t = lettering('+10', 44, 6, 62, s.lin([(0, '#fff6c2'), (1, '#ffb62e')], user=(0, 18, 0, 60)), outline_width=160)
     s.add(t)
     return s
 
@@ -231,7 +228,7 @@ def chain_link():
 
 def lava_top(frame):
     s = Svg(100, 100)
-    hot = s.lin([(0, '#ffd35a'), (0.25, '#ff8a1f'), (1, '#c8321c')])
+    hot = s.lin([(0, '#ffd35a'), (0.3, '#ff8a1f'), (0.75, LAVA), (1, LAVA)])
     pts = []
     for i in range(17):
         x = -2 + i * 6.5
@@ -248,7 +245,7 @@ def lava_top(frame):
 
 def lava_fill():
     s = Svg(100, 100)
-    s.add('<rect x="-2" y="-2" width="104" height="104" fill="%s"/>' % s.lin([(0, '#e04a1c'), (1, '#a82814')]))
+    s.add('<rect x="-2" y="-2" width="104" height="104" fill="%s"/>' % LAVA)
     for (x, y, r) in ((24, 30, 6), (70, 62, 7), (45, 84, 4)):
         s.add(circle(x, y, r, '#ff8a1f', stroke=None, extra='opacity="0.55"'))
     return s
@@ -370,6 +367,9 @@ def build(root):
         shot(k).write(root, 'shots/' + k)
     star_shot().write(root, 'weapons/shuriken')
     shield_bubble().write(root, 'fx/shield')
+    s = Svg(100, 30)
+    s.add(ellipse(50, 15, 46, 12, s.rad([(0, '#000000', 0.45), (1, '#000000', 0)]), stroke=None))
+    s.write(root, 'fx/shadow')
     magnet_aura().write(root, 'fx/magnet')
     for k in ('dust', 'spark', 'carrot-bit', 'drizzle', 'star', 'leaf', 'smoke', 'ember'):
         particle(k).write(root, 'particles/' + k)
