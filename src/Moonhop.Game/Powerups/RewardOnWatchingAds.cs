@@ -40,4 +40,18 @@ public class RewardOnWatchingAds : Component
 
     /// <summary>The level's music source; muted while the game is paused.</summary>
     public AudioSource? audioSrcbg;
+
+    /// <summary>Seconds the rewarded shield has been on.</summary>
+    public float powerOnTimer_rewarded;
+
+    /// <summary>Shield-running icon, shown while the shield is on.</summary>
+    public SceneObject? powerOnTimerImage;
+
+    /// <summary>Power-up buttons follow the running powers: all off while one runs, all on otherwise.</summary>
+    public void FuncForBtnsEnable_Disable()
+    {
+        bool anyOn = doublejmpCheck || LetsFlyController.flyActive || powerOnBool_rewarded;
+        foreach (var button in allBtnsOnScreen)
+            if (button != null && !button.IsDestroyed) button.Interactable = !anyOn;
+    }
 }
