@@ -33,7 +33,7 @@ public sealed class ReplayTests : IDisposable
         var first = Summary(DesktopProcess.Run(["--headless", "--replay", replay, "--record", rerecorded]));
         var second = Summary(DesktopProcess.Run(["--headless", "--replay", replay]));
         var fromRecord = Summary(DesktopProcess.Run(["--headless", "--replay", rerecorded]));
-        var withoutInput = Summary(DesktopProcess.Run(["--headless", "--frames", "240", "--seed", "42"]));
+        var withoutInput = Summary(DesktopProcess.Run(["--headless", "--scene", "Showcase", "--frames", "240", "--seed", "42"]));
 
         Assert.Equal("Showcase", first.GetProperty("scene").GetString());
         Assert.Equal(240, first.GetProperty("frames").GetInt32());
