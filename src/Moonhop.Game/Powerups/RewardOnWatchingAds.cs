@@ -1,4 +1,5 @@
 using Moonhop.Engine;
+using Moonhop.Engine.Audio;
 using Moonhop.Engine.Scenes;
 using Moonhop.Engine.UI;
 
@@ -36,4 +37,13 @@ public class RewardOnWatchingAds : Component
         foreach (var button in allBtnsOnScreen)
             if (button != null && !button.IsDestroyed) button.Interactable = !anyOn;
     }
+
+    /// <summary>Source of the level's button clicks.</summary>
+    public AudioSource? btnClickSrc;
+
+    /// <summary>The click played on <see cref="btnClickSrc"/> while effect sounds are on.</summary>
+    public AudioClip? btnClickClip;
+
+    /// <summary>The level's music source; muted while the game is paused.</summary>
+    public AudioSource? audioSrcbg;
 }
