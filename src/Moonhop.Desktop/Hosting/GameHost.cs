@@ -8,6 +8,7 @@ using Moonhop.Engine.Scenes.Files;
 using Moonhop.Engine.Services;
 using Moonhop.Engine.Services.Ads;
 using Moonhop.Engine.Services.Analytics;
+using Moonhop.Game;
 using Moonhop.Engine.Storage;
 
 namespace Moonhop.Desktop.Hosting;
@@ -132,6 +133,7 @@ public sealed class GameHost : IDisposable
         try
         {
             runtime.Services.Set(settings);
+            runtime.Services.Set<IRunReport>(new LevelRunReport());
             InstallAnalytics(runtime, dataDir, owned);
             var adOptions = AdSimulationOptions.From(settings.Ads.Simulation);
             // Nobody can press a full-window ad's close button in a headless run or a replay.

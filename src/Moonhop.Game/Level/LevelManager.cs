@@ -441,6 +441,13 @@ public class LevelManager : Component
         GameAnalytics.LevelCompleted();
     }
 
+    /// <summary>Takes the score and lives the mission-complete screen shows, as the level is won.</summary>
+    public void KeepOutcomeValues()
+    {
+        _uiLives = lives;
+        _uiScore = Score;
+    }
+
     /// <summary>Switches the outcome display: "MS" level start, "MC" mission complete, "MF" mission failed.</summary>
     public void LevelHandle(string _params)
     {

@@ -1,0 +1,267 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Moonhop.Engine;
+using Moonhop.Engine.Audio;
+using Moonhop.Engine.Physics;
+using Moonhop.Engine.Rendering;
+using Moonhop.Engine.Scenes;
+using Moonhop.Engine.Timing;
+
+namespace Moonhop.Game;
+
+/// <summary>
+/// The level boss: patrols like a walker but takes several stomps. Each stomp makes it flash and
+/// then release two small bosses; the last one sends it drifting to its resting place, and the
+/// level is won 3 s later. On a revive it clears its small bosses and restores the arena's tiles.
+/// </summary>
+[ProgramState]
+public class BossAi : Component
+{
+    private const float FlashStep = 0.1f;
+    private const int FlashToggles = 11;
+    private const string AngryState = "BoxxAngerAnimLevel5";
+
+    public NinjaMovementScript? PlayerScript;
+    private SceneObject? Player;
+    public float speed;
+    public Transform? MovePosition;
+    public Transform? diedEndPosition;
+    public Vector3 StartPosition;
+    public Vector3 EndPosition;
+    public bool OnTheMove;
+
+    /// <summary>The boss is touching the player.</summary>
+    public static bool inColl;
+
+    private RewardOnWatchingAds? rd;
+    public AudioSource? deathsoundSrc;
+    public AudioClip? deathsound;
+    public BoxCollider2D? itsCollider;
+    public SpriteRenderer? itsSprite;
+
+    /// <summary>Stomps still needed to defeat the boss.</summary>
+    public int power;
+
+    /// <summary>From a stomp to the end of the flash after it; the patrol holds meanwhile.</summary>
+    public bool Strike;
+
+    /// <summary>The boss is defeated.</summary>
+    public bool destroyed;
+
+    public LevelManager? lMInstance;
+
+    /// <summary>Still picture shown while the boss flashes.</summary>
+    public Sprite? staticBossSprite;
+
+    private Animator? anim;
+    public Transform?[] smallBossPositions = [];
+    public Template?[] smallBoss = [];
+    public BoxCollider2D?[] tilesColliders = [];
+    public List<SceneObject> smallBossesInstantiated = [];
+
+    public static void ResetProgramState() => inColl = false;
+
+    protected override void Start()
+    {
+        inColl = false;
+        Player = HitProtocol.FindPlayer();
+        PlayerScript = Player?.GetComponent<NinjaMovementScript>();
+        StartPosition = Transform.Position;
+        // "enemy5" patrols to the end point written in its scene, not to its marker.
+        if (Object.Name != "enemy5" && MovePosition != null) EndPosition = MovePosition.Position;
+        rd = HitProtocol.FindRewardPanel();
+        itsCollider = GetComponent<BoxCollider2D>();
+        itsSprite = GetComponent<SpriteRenderer>();
+        anim = GetComponent<Animator>();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (MovePosition != null && !MovePosition.Object.IsDestroyed)
+        {
+            if (!Strike && !destroyed) PatrolStep();
+            if (destroyed) DriftStep();
+        }
+
+        for (int i = 0; i < smallBossesInstantiated.Count;)
+        {
+            var small = smallBossesInstantiated[i];
+            if (small == null || small.IsDestroyed) smallBossesInstantiated.RemoveAt(i);
+            else i++;
+        }
+    }
+
+    private void PatrolStep()
+    {
+        var target = OnTheMove ? StartPosition : EndPosition;
+        var position = Motion.Towards(Transform.Position, target, speed * Runtime.Time.FixedDeltaTime);
+        Transform.Position = position;
+
+        if (Motion.SameXY(position, EndPosition) && !OnTheMove)
+        {
+            OnTheMove = true;
+            Transform.Rotate(new Vector3(0f, 180f, 0f));
+        }
+        else if (Motion.SameXY(position, StartPosition) && OnTheMove)
+        {
+            OnTheMove = false;
+            Transform.Rotate(new Vector3(0f, 180f, 0f));
+        }
+    }
+
+    // The defeated boss faces the screen and drifts, three times its patrol speed, to where it rests.
+    private void DriftStep()
+    {
+        OnTheMove = false;
+        Transform.Rotation = Quaternion.Identity;
+        if (diedEndPosition == null || diedEndPosition.Object.IsDestroyed) return;
+        Transform.Position = Motion.Towards(Transform.Position, diedEndPosition.Position, 3f * speed * Runtime.Time.FixedDeltaTime);
+    }
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        var player = HitProtocol.Toucher(contact);
+        bool shielded = player.CompareTag(HitProtocol.ShieldedTag);
+        if (!shielded && !player.CompareTag(HitProtocol.PlayerTag)) return;
+        inColl = true;
+
+        if (HitProtocol.IsStomp(contact))
+        {
+            Stomped(contact.OtherBody, shielded);
+            return;
+        }
+
+        if (shielded) HitProtocol.AbsorbHit(player, rd, PlayerScript);
+        var box = GetComponent<BoxCollider2D>();
+        if (box != null) box.Enabled = false;
+        StartSequence(playerBlink(player));
+        Invoke(nameof(EnableCollider), 1f);
+        if (!shielded) HitProtocol.Hurt();
+        HitProtocol.ButtonsInteractable(rd);
+    }
+
+    protected override void OnContactEnd(Contact contact)
+    {
+        if (HitProtocol.Toucher(contact).Tag.Contains(HitProtocol.PlayerTag, StringComparison.Ordinal)) inColl = false;
+    }
+
+    // One point of power gone: the player bounces off and the boss flashes, out of reach, for 1.2 s.
+    // A boss placed with no power left goes down to the first stomp like any last stomp.
+    private void Stomped(Body2D? playerBody, bool shielded)
+    {
+        Strike = true;
+        playerBody?.AddForce(new Vector2(0f, 800f));
+        if (HitProtocol.Alive(itsCollider)) itsCollider.Enabled = false;
+        GetComponent<Body2D>()?.AddForce(new Vector2(0f, 500f));
+        if (!shielded) Invoke(nameof(iDied), 0.15f);
+        power = Math.Max(power - 1, 0);
+        StartSequence(thisBlink());
+    }
+
+    public IEnumerator playerBlink(SceneObject obj) => HitProtocol.Blink(obj);
+
+    public void EnableCollider()
+    {
+        var box = GetComponent<BoxCollider2D>();
+        if (box != null) box.Enabled = true;
+    }
+
+    /// <summary>The stomp's sound; the boss is neither counted as killed nor removed.</summary>
+    public void iDied()
+    {
+        if (HitProtocol.Alive(PlayerScript)) PlayerScript.NinjaKilledEnemy();
+        if (ModeScreen.SoundCheck && deathsoundSrc != null) deathsoundSrc.PlayOneShot(deathsound);
+    }
+
+    /// <summary>The flash after a stomp: a still picture blinking for 1.2 s, then angry, or defeated.</summary>
+    public IEnumerator thisBlink()
+    {
+        if (anim != null) anim.Enabled = false;
+        if (itsSprite != null && staticBossSprite != null) itsSprite.Sprite = staticBossSprite;
+        yield return Wait.Seconds(FlashStep);
+        for (int i = 0; i < FlashToggles; i++)
+        {
+            if (itsSprite != null) itsSprite.Enabled = i % 2 == 1;
+            yield return Wait.Seconds(FlashStep);
+        }
+
+        if (itsSprite != null) itsSprite.Enabled = true;
+        if (anim != null)
+        {
+            anim.Enabled = true;
+            anim.Play(AngryState);
+        }
+        if (power >= 1) StartSequence(SmallBossCreationDelay());
+        if (power == 0)
+        {
+            var box = GetComponent<BoxCollider2D>();
+            if (box != null)
+            {
+                box.Enabled = false;
+                SceneObject.Destroy(box);
+            }
+            destroyed = true;
+            if (anim != null) anim.Speed = 2f;
+            StartSequence(completeDelay());
+        }
+        Strike = false;
+        if (HitProtocol.Alive(itsCollider) && !destroyed) itsCollider.Enabled = true;
+    }
+
+    /// <summary>Two small bosses, one at each spawn point, a frame after the flash.</summary>
+    public IEnumerator SmallBossCreationDelay()
+    {
+        yield return null;
+        for (int i = 0; i < 2; i++)
+        {
+            var template = i < smallBoss.Length ? smallBoss[i] : null;
+            var at = i < smallBossPositions.Length ? smallBossPositions[i] : null;
+            if (template == null || at == null || at.Object.IsDestroyed)
+            {
+                Runtime.Log.Warning("Boss has no small boss or spawn point " + i.ToString(CultureInfo.InvariantCulture));
+                continue;
+            }
+            var small = template.Instantiate(at.Position, Quaternion.Identity);
+            small.SetActive(true);
+            smallBossesInstantiated.Add(small);
+        }
+    }
+
+    /// <summary>The boss is down: 3 s later the level is won.</summary>
+    public IEnumerator completeDelay()
+    {
+        yield return Wait.Seconds(3f);
+        RewardOnWatchingAds.doublejmpCheck = false;
+        RewardOnWatchingAds.powerOnBool_rewarded = false;
+
+        var store = Runtime.Store;
+        int selected = store.GetInt(ProgressKeys.Level_Selected);
+        Runtime.Log.Log("Value of Selected Preferences" + selected.ToString(CultureInfo.InvariantCulture));
+        int unlocked = store.GetInt(ProgressKeys.Level_Active);
+        if (lMInstance == null || lMInstance.IsDestroyed)
+        {
+            Runtime.Log.Error("Boss has no level manager to end the level");
+            yield break;
+        }
+        if (selected >= unlocked)
+        {
+            Runtime.Log.Log("Setting Preferences   Level Active");
+            Runtime.Log.Log("Level Active Value  " + unlocked.ToString(CultureInfo.InvariantCulture));
+            store.SetInt(ProgressKeys.Level_Active, lMInstance._nextSceneCount);
+        }
+
+        lMInstance.KeepOutcomeValues();
+        LevelManager.lives += 1;
+        lMInstance.LevelHandle("MC");
+    }
+
+    /// <summary>The player came back by a revive: the small bosses go and the arena's tiles are solid again.</summary>
+    public void onRevive()
+    {
+        foreach (var small in smallBossesInstantiated)
+            if (small != null && !small.IsDestroyed) SceneObject.Destroy(small);
+        foreach (var tile in tilesColliders)
+            if (tile != null && !tile.IsDestroyed && !tile.Enabled) tile.Enabled = true;
+    }
+}

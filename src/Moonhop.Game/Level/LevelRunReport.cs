@@ -1,0 +1,27 @@
+using Moonhop.Engine.Services;
+
+namespace Moonhop.Game;
+
+/// <summary>
+/// How the running level stands, for the program's summary of a headless or replayed run: the
+/// level is completed once its mission-complete screen shows, failed once its fail screen does.
+/// </summary>
+public sealed class LevelRunReport : IRunReport
+{
+    public string Outcome
+    {
+        get
+        {
+            var level = LevelManager._levelManager;
+            if (level == null || level.IsDestroyed) return "running";
+            if (level._missionCompleteCanvas is { ActiveInHierarchy: true }) return "completed";
+            if (level._missionFailCanvas is { ActiveInHierarchy: true }) return "failed";
+            return "running";
+        }
+    }
+
+    /// <summary>Carrots picked up in this level.</summary>
+    public int Carrots => LevelManager.currentLvlCollectedCarrrots;
+
+    public int Lives => LevelManager.lives;
+}
