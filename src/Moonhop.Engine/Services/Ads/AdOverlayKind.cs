@@ -1,0 +1,10 @@
+namespace Moonhop.Engine.Services.Ads;
+
+/// <summary>What a full-window simulated ad is, for the program that draws it.</summary>
+public enum AdOverlayKind
+{
+    None,
+    Interstitial,
+    Video,
+    RewardedVideo,
+}

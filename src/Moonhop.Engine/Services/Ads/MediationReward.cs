@@ -1,0 +1,4 @@
+namespace Moonhop.Engine.Services.Ads;
+
+/// <summary>A reward the mediation SDK offers for a rewarded unit: a currency label and an amount.</summary>
+public readonly record struct MediationReward(string Label, float Amount);

@@ -1,0 +1,13 @@
+namespace Moonhop.Engine.Services.Ads;
+
+/// <summary>The kinds of ad the simulators serve, as the developer ad panel and tests name them.</summary>
+public enum SimulatedAdKind
+{
+    NetworkBanner,
+    NetworkInterstitial,
+    VideoDefault,
+    VideoRewarded,
+    MediationBanner,
+    MediationInterstitial,
+    MediationRewardedVideo,
+}

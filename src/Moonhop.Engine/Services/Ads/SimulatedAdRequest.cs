@@ -1,0 +1,12 @@
+namespace Moonhop.Engine.Services.Ads;
+
+/// <summary>One request as a simulator received it, kept so tests and the ad panel can inspect it.</summary>
+public sealed record SimulatedAdRequest(
+    SimulatedAdKind Kind,
+    string UnitId,
+    IReadOnlyDictionary<string, string>? Extras = null,
+    string? Keywords = null,
+    string? UserDataKeywords = null,
+    double Latitude = 0,
+    double Longitude = 0,
+    string? CustomerId = null);
