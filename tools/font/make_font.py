@@ -64,18 +64,8 @@ def mirror(strokes, w):
     return out
 
 
-def shift(strokes, dx, dy=0):
-    out = []
-    for op in strokes:
-        if op[0] == 'A':
-            _, cx, cy, rx, ry, a0, a1 = op
-            out.append(('A', cx + dx, cy + dy, rx, ry, a0, a1))
-        else:
-            out.append((op[0], op[1] + dx, op[2] + dy))
-    return out
-
-
 def scale(strokes, s, sy=None):
+    """Scales about the origin by positive factors (a negative one would need the arcs turned)."""
     sy = s if sy is None else sy
     out = []
     for op in strokes:
@@ -161,7 +151,7 @@ G['5'] = chain_points((420, C), (70, C), (45, 390), ARC(235, 220, 230, 220, 125,
 G['6'] = ell(240, 220, 240, 220) + chain_points((400, C), (50, 300))
 G['7'] = line((0, C), (460, C), (150, 0))
 G['8'] = ell(240, 518, 195, 162) + ell(240, 180, 240, 180)
-G['9'] = mirror(shift(scale(ell(240, 220, 240, 220) + chain_points((400, C), (50, 300)), 1, -1), 0, C), 480)
+G['9'] = ell(240, 460, 240, 220) + chain_points((80, 0), (430, 380))
 
 # Punctuation and symbols.
 G['!'] = line((0, C), (0, 230)) + dot(0, 0)
@@ -169,7 +159,7 @@ G['"'] = line((0, C), (0, 500)) + line((150, C), (150, 500))
 G['#'] = line((170, 0), (210, C)) + line((370, 0), (410, C)) + line((30, 450), (550, 450)) + line((0, 220), (520, 220))
 G['$'] = scale(G['S'], 0.86, 0.86) + line((198, -90), (198, 680))
 G['%'] = ell(110, 540, 100, 130) + ell(470, 140, 100, 130) + line((500, C), (80, 0))
-G['&'] = chain_points((520, 0), (150, 420), ARC(240, 545, 110, 125, 220, -30), (70, 230), ARC(230, 190, 190, 190, 165, 20), (480, 330))
+G['&'] = chain_points((520, 0), ARC(250, 545, 100, 120, 225, -40), ARC(220, 175, 175, 175, 150, 345), (480, 300))
 G["'"] = line((0, C), (0, 500))
 G['('] = arc(280, 270, 280, 460, 120, 240)
 G[')'] = mirror(G['('], 140)

@@ -142,25 +142,40 @@ public sealed class AtlasBuilder
         }
 
         // Every job writes only inside its own padded cell, so they can run side by side.
-        Parallel.For(0, spriteSizes.Length + glyphJobs.Count, n =>
+        try
         {
-            if (n < spriteSizes.Length)
+            RenderAll(pixels, width, spriteRegions, glyphs, glyphJobs);
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
+        {
+            // Report the first broken picture itself rather than the parallel loop's wrapper.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
+        }
+
+        var names = new string[_sprites.Count];
+        for (int i = 0; i < names.Length; i++) names[i] = _sprites[i].Name;
+        return new Atlas(width, height, pixels, ppu, key, names, spriteRegions, [.. Faces], glyphs, fromCache: false);
+    }
+
+    private void RenderAll(byte[] pixels, int width, AtlasRect[] spriteRegions, AtlasGlyph[] glyphs,
+        List<(int Face, FontGlyph Glyph, int Width, int Height, float OffsetX, float OffsetY)> glyphJobs)
+    {
+        int sprites = spriteRegions.Length;
+        Parallel.For(0, sprites + glyphJobs.Count, n =>
+        {
+            if (n < sprites)
             {
                 var r = spriteRegions[n];
                 Blit(pixels, width, SpriteRasterizer.Render(_sprites[n], r.Width, r.Height), r);
             }
             else
             {
-                var job = glyphJobs[n - spriteSizes.Length];
+                var job = glyphJobs[n - sprites];
                 if (job.Width == 0) return;
-                var r = glyphs[n - spriteSizes.Length].Region;
+                var r = glyphs[n - sprites].Region;
                 Blit(pixels, width, GlyphRasterizer.Render(_font!, job.Glyph, Faces[job.Face], job.Width, job.Height, job.OffsetX, job.OffsetY), r);
             }
         });
-
-        var names = new string[_sprites.Count];
-        for (int i = 0; i < names.Length; i++) names[i] = _sprites[i].Name;
-        return new Atlas(width, height, pixels, ppu, key, names, spriteRegions, [.. Faces], glyphs, fromCache: false);
     }
 
     /// <summary>Copies a picture into its region and repeats its outermost pixels one pixel outwards.</summary>

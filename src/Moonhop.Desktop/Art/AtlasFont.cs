@@ -52,6 +52,38 @@ public sealed class AtlasFont
         return c < 128 ? _ascii[face][c] : _other[face][c];
     }
 
+    /// <summary>
+    /// Places the glyphs of <paramref name="text"/> at <paramref name="fontSize"/> pixels per em with
+    /// the block's top-left at (<paramref name="x"/>, <paramref name="y"/>), lines one line height
+    /// apart, each line starting at x. Writes at most <paramref name="output"/>.Length quads (blank
+    /// glyphs take none) and returns how many; allocates nothing.
+    /// </summary>
+    public int Layout(ReadOnlySpan<char> text, int face, float fontSize, float x, float y, Span<GlyphQuad> output)
+    {
+        float k = fontSize / Faces[face].EmPixels;
+        float em = fontSize / Metrics.UnitsPerEm;
+        float pen = x, baseline = y + Metrics.Ascent * em;
+        int count = 0;
+        foreach (var c in text)
+        {
+            if (c == '\n')
+            {
+                pen = x;
+                baseline += Metrics.LineHeight * em;
+                continue;
+            }
+            if (c == '\r') continue;
+            var g = GetGlyph(face, c);
+            if (!g.Region.IsEmpty)
+            {
+                if (count == output.Length) break;
+                output[count++] = new GlyphQuad(g.Region, pen + g.OffsetX * k, baseline + g.OffsetY * k, g.Region.Width * k, g.Region.Height * k);
+            }
+            pen += g.Advance * k;
+        }
+        return count;
+    }
+
     /// <summary>The face to draw text of <paramref name="pixelSize"/> pixels per em with: the smallest at least that large.</summary>
     public int PickFace(float pixelSize, bool outlined = false)
     {

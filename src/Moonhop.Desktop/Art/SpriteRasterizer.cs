@@ -16,8 +16,17 @@ internal static class SpriteRasterizer
     public static byte[] Render(Sprite sprite, int width, int height)
     {
         using var svg = new SKSvg();
-        var picture = svg.Load(sprite.SourcePath)
-            ?? throw new FormatException($"Svg.Skia could not read {sprite.SourcePath}");
+        SKPicture? picture;
+        try
+        {
+            picture = svg.Load(sprite.SourcePath);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new FormatException($"Could not draw {sprite.SourcePath}: {e.Message}", e);
+        }
+        if (picture == null)
+            throw new FormatException($"Could not draw {sprite.SourcePath}: Svg.Skia read no picture from it.");
         var cull = picture.CullRect;
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);

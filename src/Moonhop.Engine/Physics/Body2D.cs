@@ -8,7 +8,9 @@ namespace Moonhop.Engine.Physics;
 /// <summary>
 /// A physics body: the colliders on its object and on children without a nearer body move with it.
 /// The fixed step moves it after every <c>FixedUpdate</c> and writes the result to the transform;
-/// setting the transform moves the body (see <see cref="PhysicsWorld"/> for the rules).
+/// setting the transform moves the body (see <see cref="PhysicsWorld"/> for the rules). Kinematic
+/// and static bodies never touch each other, triggers included: whatever must meet terrain or a
+/// kinematic body while moving needs a dynamic body (gravity scale 0 to float).
 /// </summary>
 public sealed class Body2D : Component
 {

@@ -34,6 +34,8 @@ public sealed class BoxCollider2D : Collider2D
             frame.ToBody(o + new System.Numerics.Vector2(h.X, h.Y)).ToAether(),
             frame.ToBody(o + new System.Numerics.Vector2(-h.X, h.Y)).ToAether(),
         };
+        // Scaled down to nothing (a pop-in animation): no shape until it grows again.
+        if (v.GetArea() < PolygonCollider2D.MinArea) return;
         if (frame.Mirrored) v.Reverse();
         shapes.Add(new PolygonShape(v, 1f));
     }

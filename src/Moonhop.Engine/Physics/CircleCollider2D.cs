@@ -23,7 +23,9 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override void CreateShapes(in ColliderFrame frame, List<AShape> shapes)
     {
-        var shape = new CircleShape(_radius * frame.Scale, 1f) { Position = frame.ToBody(Offset).ToAether() };
+        float radius = _radius * frame.Scale;
+        if (radius < 1e-4f) return;
+        var shape = new CircleShape(radius, 1f) { Position = frame.ToBody(Offset).ToAether() };
         shapes.Add(shape);
     }
 }

@@ -9,6 +9,8 @@ namespace Moonhop.Engine.Physics;
 /// Bodies slide along a chain without catching on its inner vertices.</summary>
 public sealed class EdgeCollider2D : Collider2D
 {
+    private const float MinSegment = 0.01f;
+
     private NVector2[] _points = [new(-0.5f, 0f), new(0.5f, 0f)];
     private bool _loop;
 
@@ -39,13 +41,21 @@ public sealed class EdgeCollider2D : Collider2D
 
     internal override void CreateShapes(in ColliderFrame frame, List<AShape> shapes)
     {
-        if (_points.Length == 2 && !_loop)
+        // Points closer than the library's tolerance would make zero-length segments: merge them.
+        var v = new Vertices(_points.Length);
+        foreach (var p in _points)
         {
-            shapes.Add(new EdgeShape(frame.ToBody(_points[0] + Offset).ToAether(), frame.ToBody(_points[1] + Offset).ToAether()));
+            var q = frame.ToBody(p + Offset);
+            if (v.Count == 0 || NVector2.Distance(v[^1].ToNumerics(), q) > MinSegment) v.Add(q.ToAether());
+        }
+        bool loop = _loop && v.Count >= 3;
+        if (loop && NVector2.Distance(v[^1].ToNumerics(), v[0].ToNumerics()) <= MinSegment) v.RemoveAt(v.Count - 1);
+        if (v.Count < 2) return;
+        if (v.Count == 2 && !loop)
+        {
+            shapes.Add(new EdgeShape(v[0], v[1]));
             return;
         }
-        var v = new Vertices(_points.Length);
-        foreach (var p in _points) v.Add(frame.ToBody(p + Offset).ToAether());
-        shapes.Add(new ChainShape(v, _loop && _points.Length >= 3));
+        shapes.Add(new ChainShape(v, loop && v.Count >= 3));
     }
 }

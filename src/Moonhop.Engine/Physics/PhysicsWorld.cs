@@ -307,7 +307,10 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
             if (!c.IsBound) continue;
             if (c.Object.Parent != c.BoundParent)
             {
-                Rebind(c);
+                // A collider on its own body's object moves with that body wherever it hangs;
+                // anything else may now belong to another body or sit elsewhere on its body.
+                if (c.Body != null && c.Body.Object == c.Object) c.BoundParent = c.Object.Parent;
+                else Rebind(c);
                 continue;
             }
             if (c.OwnBody == null) continue;

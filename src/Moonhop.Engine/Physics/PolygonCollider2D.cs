@@ -9,6 +9,8 @@ namespace Moonhop.Engine.Physics;
 /// <summary>A polygon collider; concave outlines are split into convex pieces (see <see cref="Collider2D"/>).</summary>
 public sealed class PolygonCollider2D : Collider2D
 {
+    internal const float MinArea = 1e-6f;
+
     private NVector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
 
     /// <summary>The outline in the object's local units, in either winding order.</summary>
@@ -19,6 +21,9 @@ public sealed class PolygonCollider2D : Collider2D
         {
             ArgumentNullException.ThrowIfNull(value);
             if (value.Length < 3) throw new ArgumentException("A polygon needs at least three points.", nameof(value));
+            var outline = new Vertices(value.Length);
+            foreach (var p in value) outline.Add(p.ToAether());
+            if (outline.GetArea() < MinArea) throw new ArgumentException("A polygon needs an outline that encloses an area.", nameof(value));
             _points = (NVector2[])value.Clone();
             ShapeChanged();
         }
@@ -28,7 +33,8 @@ public sealed class PolygonCollider2D : Collider2D
     {
         var outline = new Vertices(_points.Length);
         foreach (var p in _points) outline.Add(frame.ToBody(p + Offset).ToAether());
-        if (outline.GetArea() < 1e-6f) throw new InvalidOperationException($"The polygon of '{Object.Name}' has no area.");
+        // Scaled down to nothing (a pop-in animation): no shape until it grows again.
+        if (outline.GetArea() < MinArea) return;
         outline.ForceCounterClockWise();
         if (outline.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && outline.IsConvex())
         {

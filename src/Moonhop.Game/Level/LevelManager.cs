@@ -28,6 +28,12 @@ public class LevelManager : Component
     /// <summary>The manager of the running level.</summary>
     public static LevelManager? _levelManager;
 
+    /// <summary>The picked-up shield's clock is running.</summary>
+    public static bool timeTrigger;
+
+    /// <summary>Enemies killed in this level.</summary>
+    public static int currentLvlKilledEnemies;
+
     public static void ResetProgramState()
     {
         Score = 0;
@@ -36,6 +42,8 @@ public class LevelManager : Component
         Analytics_Time = 0f;
         rewardName = null;
         _levelManager = null;
+        timeTrigger = false;
+        currentLvlKilledEnemies = 0;
     }
 
     /// <summary>The lives ran out: movement and the keyboard stop.</summary>

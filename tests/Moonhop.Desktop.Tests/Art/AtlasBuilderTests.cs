@@ -154,6 +154,36 @@ public sealed class AtlasBuilderTests : IDisposable
     }
 
     [Fact]
+    public void Layout_places_glyphs_on_baselines_a_line_apart_without_allocating()
+    {
+        var atlas = Build(_art.Library());
+        var font = new AtlasFont(atlas, _art.Font);
+        int face = font.PickFace(40f);
+        Span<GlyphQuad> quads = stackalloc GlyphQuad[16];
+
+        font.Layout("warm", face, 40f, 0, 0, quads);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int n = font.Layout("A A\nA", face, 40f, 10f, 20f, quads);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        Assert.Equal(3, n); // the space takes room but no quad
+        Assert.Equal(quads[0].Y, quads[1].Y);
+        Assert.Equal(_art.Font.MeasureWidth("A ", 40f), quads[1].X - quads[0].X, 3);
+        Assert.Equal(quads[0].X, quads[2].X, 3);
+        Assert.Equal(_art.Font.LineHeight * 40f / 1000f, quads[2].Y - quads[0].Y, 3);
+        Assert.InRange(quads[0].Y, 20f, 20f + _art.Font.Ascent * 0.04f);
+        Assert.Equal(2, font.Layout("AAAA", face, 40f, 0, 0, quads[..2]));
+    }
+
+    [Fact]
+    public void A_picture_that_cannot_be_drawn_fails_naming_its_file()
+    {
+        _art.Svg("ui/broken", "viewBox=\"0 0 100 100\"", "<rect width=");
+        var e = Assert.Throws<FormatException>(() => Build(_art.Library()));
+        Assert.Contains("broken.svg", e.Message);
+    }
+
+    [Fact]
     public void The_game_art_bakes_completely()
     {
         var library = SpriteLibrary.Load(Path.Combine(ArtFixture.RepositoryContent, "art"));

@@ -9,6 +9,8 @@ internal static class ContentPaths
 
     public static string Art => Path.Combine(Content, "art");
 
+    public static string Content => Path.Combine(Root, "content");
+
     private static string Root
     {
         get

@@ -141,6 +141,32 @@ internal sealed class Preview(SpriteLibrary library, Atlas atlas, AtlasFont font
         Console.WriteLine("gallery " + library.Count.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Every glyph at several sizes, plain and outlined, on a mid-tone ground.</summary>
+    public void FontSheet(string path)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(1400, 900));
+        var c = surface.Canvas;
+        c.Clear(new SKColor(0x3a, 0x4c, 0x94));
+        var all = new System.Text.StringBuilder();
+        foreach (var g in font.Metrics.Glyphs) all.Append(g.Character);
+        string chars = all.ToString();
+        float y = 70;
+        for (int i = 0; i < chars.Length; i += 40)
+        {
+            Text(c, chars.Substring(i, Math.Min(40, chars.Length - i)), 20, y, 56, SKColors.White);
+            y += 72;
+        }
+        foreach (var size in new[] { 14f, 18f, 24f, 32f, 48f })
+        {
+            y += size * 1.4f;
+            Text(c, "Sphinx of black quartz, judge my vow! 0123456789 Level 8 - 12:05", 20, y, size, SKColors.White);
+        }
+        y += 90;
+        Text(c, "GAME OVER  Retry?", 20, y, 80, new SKColor(0xff, 0xd2, 0x3f), outlined: true);
+        Text(c, "Watch Ad", 900, y, 64, SKColors.White, outlined: true);
+        Save(surface, path);
+    }
+
     /// <summary>Sprites whose names start with a prefix, large, for a close look.</summary>
     public void Closeup(string prefix, string path, float scale)
     {

@@ -47,6 +47,7 @@ foreach (var mode in new[] { "night", "midnight", "day", "cloudy" })
     if (library.HasFolder(mode))
         preview.Scene(mode, Path.Combine(output, mode + ".png"));
 preview.Gallery(Path.Combine(output, "gallery.png"));
+preview.FontSheet(Path.Combine(output, "font.png"));
 if (args.Length > 3)
     preview.Closeup(args[3], Path.Combine(output, "closeup.png"), args.Length > 4 ? float.Parse(args[4], CultureInfo.InvariantCulture) : 2f);
 handle.Free();

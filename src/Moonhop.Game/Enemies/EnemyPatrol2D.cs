@@ -1,0 +1,129 @@
+using System.Collections;
+using System.Numerics;
+using Moonhop.Engine;
+using Moonhop.Engine.Audio;
+using Moonhop.Engine.Physics;
+using Moonhop.Engine.Rendering;
+using Moonhop.Engine.Scenes;
+
+namespace Moonhop.Game;
+
+/// <summary>
+/// The common ground enemy: walks between where it was placed and a marker, turning at each end,
+/// until the player lands on it. A touch from the side hurts, and a shield takes that hit.
+/// </summary>
+[ProgramState]
+public class EnemyPatrol2D : Component
+{
+    public NinjaMovementScript? PlayerScript;
+    private SceneObject? Player;
+    public float speed;
+    public Transform? MovePosition;
+    public Vector3 StartPosition;
+    public Vector3 EndPosition;
+    public bool OnTheMove;
+
+    /// <summary>A patrol enemy is touching the player.</summary>
+    public static bool inColl;
+
+    private RewardOnWatchingAds? rd;
+    public AudioSource? deathsoundSrc;
+    public AudioClip? deathsound;
+
+    public static void ResetProgramState() => inColl = false;
+
+    protected override void Start()
+    {
+        inColl = false;
+        Player = HitProtocol.FindPlayer();
+        PlayerScript = Player?.GetComponent<NinjaMovementScript>();
+        StartPosition = Transform.Position;
+        // "enemy5" patrols to the end point written in its scene, not to its marker.
+        if (Object.Name != "enemy5" && MovePosition != null) EndPosition = MovePosition.Position;
+        rd = HitProtocol.FindRewardPanel();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (MovePosition == null || MovePosition.Object.IsDestroyed) return;
+        var target = OnTheMove ? StartPosition : EndPosition;
+        var position = Motion.Towards(Transform.Position, target, speed * Runtime.Time.FixedDeltaTime);
+        Transform.Position = position;
+
+        if (Motion.SameXY(position, EndPosition) && !OnTheMove)
+        {
+            OnTheMove = true;
+            Transform.Rotate(new Vector3(0f, 180f, 0f));
+        }
+        else if (Motion.SameXY(position, StartPosition) && OnTheMove)
+        {
+            OnTheMove = false;
+            Transform.Rotate(new Vector3(0f, 180f, 0f));
+        }
+    }
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        var player = HitProtocol.Toucher(contact);
+        bool shielded = player.CompareTag(HitProtocol.ShieldedTag);
+        if (!shielded && !player.CompareTag(HitProtocol.PlayerTag)) return;
+        inColl = true;
+
+        if (HitProtocol.IsStomp(contact))
+        {
+            Stomped(contact.OtherBody);
+            return;
+        }
+
+        if (shielded) HitProtocol.AbsorbHit(player, rd, PlayerScript);
+        var box = GetComponent<BoxCollider2D>();
+        if (box != null) box.Enabled = false;
+        StartSequence(Blink(player));
+        Invoke(nameof(EnableCollider), 1f);
+        if (!shielded) HitProtocol.Hurt();
+        HitProtocol.ButtonsInteractable(rd);
+    }
+
+    protected override void OnContactEnd(Contact contact)
+    {
+        if (HitProtocol.Toucher(contact).Tag.Contains(HitProtocol.PlayerTag, StringComparison.Ordinal)) inColl = false;
+    }
+
+    // Bounces the player, then hops up and falls out of the level upside down.
+    private void Stomped(Body2D? playerBody)
+    {
+        playerBody?.AddForce(new Vector2(0f, 1500f));
+        var box = GetComponent<BoxCollider2D>();
+        if (box != null)
+        {
+            box.Enabled = false;
+            SceneObject.Destroy(box);
+        }
+        var body = GetComponent<Body2D>();
+        if (body != null)
+        {
+            body.IsKinematic = false;
+            body.GravityScale = 1f;
+            body.AddForce(new Vector2(0f, 1800f));
+        }
+        var sprite = GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>();
+        if (sprite != null) sprite.FlipY = true;
+        Invoke(nameof(iDied), 0.15f);
+    }
+
+    public IEnumerator Blink(SceneObject obj) => HitProtocol.Blink(obj);
+
+    public void EnableCollider()
+    {
+        var box = GetComponent<BoxCollider2D>();
+        if (box != null) box.Enabled = true;
+    }
+
+    public void iDied()
+    {
+        if (HitProtocol.Alive(PlayerScript)) PlayerScript.NinjaKilledEnemy();
+        if (ModeScreen.SoundCheck && deathsoundSrc != null) deathsoundSrc.PlayOneShot(deathsound);
+        LevelManager.currentLvlKilledEnemies += 1;
+        SceneObject.Destroy(Object, 2f);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Moonhop.Engine.Physics;
+using Moonhop.Engine.Rendering;
+using Moonhop.Engine.Scenes;
+using Moonhop.Engine.Timing;
+
+namespace Moonhop.Game;
+
+/// <summary>
+/// What every harmful thing does to the player: who counts as the player, the stomp test, the hit
+/// on the shared counter, a shield taking the hit, and the blink of a hurt player.
+/// </summary>
+public static class HitProtocol
+{
+    public const string PlayerTag = "Player";
+    public const string ShieldedTag = "OnPower";
+    public const string JustHitTag = "isHit";
+
+    private const float BlinkStep = 0.1f;
+    private const int BlinkSteps = 6;
+
+    /// <summary>A landing from above: the normal (from the player towards the hitter) points down, not sideways.</summary>
+    public static bool IsStomp(Vector2 normal) => normal.X > -1f && normal.X < 1f && normal.Y < -0.35f;
+
+    /// <summary>The stomp test on the contact's first point.</summary>
+    public static bool IsStomp(Contact contact) => contact.PointCount > 0 && IsStomp(contact.GetPoint(0).Normal);
+
+    /// <summary>The object on the other side of a contact: its body's object, where the tag lives.</summary>
+    public static SceneObject Toucher(Contact contact) => contact.OtherBody?.Object ?? contact.OtherObject;
+
+    /// <summary>The object behind a collider met in a trigger area.</summary>
+    public static SceneObject Toucher(Collider2D other) => other.AttachedBody?.Object ?? other.Object;
+
+    /// <summary>The player to act on: the one tagged "Player", or the shielded one when there is none.</summary>
+    public static SceneObject? FindPlayer() => SceneObject.FindWithTag(PlayerTag) ?? SceneObject.FindWithTag(ShieldedTag);
+
+    /// <summary>The level's reward panel, on the first child of "EndBg".</summary>
+    public static RewardOnWatchingAds? FindRewardPanel()
+    {
+        var end = SceneObject.Find("EndBg");
+        return end != null && end.Children.Count > 0 ? end.Children[0].GetComponent<RewardOnWatchingAds>() : null;
+    }
+
+    /// <summary>One hit taken: three since the last lost life cost a life.</summary>
+    public static void Hurt()
+    {
+        Enemy_FlyingA.count += 1;
+        Enemy_FlyingA.enemyHit = Enemy_FlyingA.count >= 3;
+    }
+
+    /// <summary>
+    /// The shield takes the hit instead of the player: the player is plain "Player" again and every
+    /// shield clock stops. The hit counter stays as it is.
+    /// </summary>
+    public static void AbsorbHit(SceneObject player, RewardOnWatchingAds? rd, NinjaMovementScript? playerScript)
+    {
+        player.Tag = PlayerTag;
+        if (RewardOnWatchingAds.powerOnBool_rewarded)
+        {
+            RewardOnWatchingAds.powerOnBool_rewarded = false;
+            if (Alive(rd))
+            {
+                rd.powerOnTimer_rewarded = 0f;
+                rd.powerOnTimerImage?.SetActive(false);
+                rd.FuncForBtnsEnable_Disable();
+            }
+        }
+        LevelManager.timeTrigger = false;
+        HideShield(player, playerScript);
+        Enemy_FlyingA.enemyHit = Enemy_FlyingA.count >= 3;
+    }
+
+    /// <summary>Hides the shield visual of the touching player (or of the one found at start).</summary>
+    public static void HideShield(SceneObject player, NinjaMovementScript? playerScript)
+    {
+        var script = player.GetComponent<NinjaMovementScript>() ?? playerScript;
+        var effect = Alive(script) ? script.ObjshieldEffect : null;
+        if (effect != null && !effect.IsDestroyed) effect.SetActive(false);
+    }
+
+    /// <summary>After a hit the power-up buttons may be pressed again.</summary>
+    public static void ButtonsInteractable(RewardOnWatchingAds? rd)
+    {
+        if (!Alive(rd)) return;
+        foreach (var button in rd.allBtnsOnScreen)
+            if (button != null && !button.IsDestroyed) button.Interactable = true;
+    }
+
+    /// <summary>The hurt player's sprite goes off and on three times, a tenth of a second each.</summary>
+    public static IEnumerator Blink(SceneObject player)
+    {
+        for (int i = 1; i <= BlinkSteps; i++)
+        {
+            yield return Wait.Seconds(BlinkStep);
+            if (player.IsDestroyed) continue;
+            var sprites = player.Transform.Find("VisualRoot/NinjaSprites")?.Object.GetComponent<SpriteRenderer>();
+            if (sprites != null) sprites.Enabled = i % 2 == 0;
+        }
+    }
+
+    /// <summary>A reference that is set and whose object is still there.</summary>
+    public static bool Alive([NotNullWhen(true)] Component? component) => component != null && !component.IsDestroyed && !component.Object.IsDestroyed;
+}

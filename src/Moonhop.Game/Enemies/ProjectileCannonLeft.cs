@@ -1,0 +1,46 @@
+using System.Collections;
+using System.Numerics;
+using Moonhop.Engine.Physics;
+using Moonhop.Engine.Scenes;
+
+namespace Moonhop.Game;
+
+/// <summary>A cannon ball flying left at a steady 7 units a second.</summary>
+public class ProjectileCannonLeft : Component
+{
+    private NinjaMovementScript? PlayerScript;
+
+    /// <summary>The player's movement component found at start.</summary>
+    public NinjaMovementScript? Player => PlayerScript;
+
+    protected override void Start()
+    {
+        PlayerScript = SceneObject.FindWithTag(HitProtocol.PlayerTag)?.GetComponent<NinjaMovementScript>();
+        var body = GetComponent<Body2D>();
+        if (body != null) body.Velocity = new Vector2(-7f, 0f);
+    }
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        var toucher = HitProtocol.Toucher(other);
+        if (toucher.CompareTag(HitProtocol.PlayerTag))
+        {
+            var own = GetComponent<CircleCollider2D>();
+            if (own != null) own.Enabled = false;
+            Invoke(nameof(EnableCollider), 1f);
+            Shots.HitPlayer(this, Blink(toucher));
+        }
+        else if (Shots.IsTerrain(other))
+        {
+            SceneObject.Destroy(Object);
+        }
+    }
+
+    public IEnumerator Blink(SceneObject obj) => HitProtocol.Blink(obj);
+
+    public void EnableCollider()
+    {
+        var own = GetComponent<CircleCollider2D>();
+        if (own != null) own.Enabled = true;
+    }
+}
