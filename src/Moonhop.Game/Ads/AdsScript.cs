@@ -55,6 +55,12 @@ public sealed class AdsScript : Component
     protected override void Start()
     {
         if (_sdk == null) return;
+        // With the simulated networks the program shows their ads, and F4 the developer ad panel.
+        if (_sdk is SimulatedMediationSdk)
+        {
+            AdOverlayView.Install(Runtime);
+            AdTestPanelView.Install(Runtime);
+        }
         if (_sdk.IsInitialized)
         {
             CacheAllAds();

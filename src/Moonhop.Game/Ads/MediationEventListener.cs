@@ -231,7 +231,7 @@ public sealed class MediationEventListener : Component
         if (!InLevel()) return;
         if (LevelManager.rewardName is "Avein" or "Pause") return;
         var targets = Targets;
-        if (Reachable(targets, "release of the touch buttons")) targets.ReleaseOnScreenControls();
+        if (Reachable(targets, "release the touch buttons")) targets.ReleaseOnScreenControls();
     }
 
     public void AdFailed(string adUnitId, string action, string error)
@@ -265,31 +265,33 @@ public sealed class MediationEventListener : Component
                 Runtime.Store.SetInt(ProgressKeys.CarrotsScore, LevelManager.Score);
                 break;
             case "GetShield":
-                if (rewardStep && Reachable(targets, name)) targets.GrantShield(rewardedScript);
+                if (rewardStep && Reachable(targets, Grant(name))) targets.GrantShield(rewardedScript);
                 break;
             case "mainScreenGetShield":
-                if (rewardStep && Reachable(targets, name)) targets.GrantMainScreenShield();
+                if (rewardStep && Reachable(targets, Grant(name))) targets.GrantMainScreenShield();
                 break;
             case "Revive":
-                if (Reachable(targets, name)) ReviveGrant(targets);
+                if (Reachable(targets, Grant(name))) ReviveGrant(targets);
                 break;
             case "Magnet":
-                if (Reachable(targets, name)) targets.SwitchOnMagnet();
+                if (Reachable(targets, Grant(name))) targets.SwitchOnMagnet();
                 break;
             case "DoubleJump":
-                if (Reachable(targets, name)) targets.SwitchOnDoubleJump();
+                if (Reachable(targets, Grant(name))) targets.SwitchOnDoubleJump();
                 break;
             case "LetsFly":
-                if (Reachable(targets, name)) targets.SwitchOnFlight();
+                if (Reachable(targets, Grant(name))) targets.SwitchOnFlight();
                 break;
         }
     }
+
+    private static string Grant(string name) => "grant \"" + name + "\"";
 
     // A grant whose components are missing is reported, never passed over in silence.
     private bool Reachable([NotNullWhen(true)] IRewardGrantTargets? targets, string what)
     {
         if (targets != null) return true;
-        Runtime.Log.Error("MediationEventListener: cannot grant \"" + what + "\": the level and power-up components are not installed.");
+        Runtime.Log.Error("MediationEventListener: cannot " + what + ": the level and power-up components are not installed.");
         return false;
     }
 

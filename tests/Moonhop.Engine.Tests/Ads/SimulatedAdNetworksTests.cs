@@ -205,6 +205,12 @@ public sealed class SimulatedAdNetworksTests : IDisposable
         ads.Tick(1f);
         Assert.True(video.IsReady(SimulatedVideoNetwork.DefaultPlacement));
 
+        // Expiring a cached video starts the next one on its own.
+        Assert.Equal(1, ads.Expire(SimulatedAdKind.VideoDefault));
+        Assert.False(video.IsReady(SimulatedVideoNetwork.DefaultPlacement));
+        ads.Tick(1f);
+        Assert.True(video.IsReady(SimulatedVideoNetwork.DefaultPlacement));
+
         VideoAdResult? result = null;
         video.Show(null, r => result = r);
         Assert.Equal(AdOverlayKind.Video, ads.Overlay.Kind);

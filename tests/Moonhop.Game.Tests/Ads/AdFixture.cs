@@ -1,13 +1,14 @@
 using Moonhop.Engine;
 using Moonhop.Engine.Scenes;
+using Moonhop.Engine.Scenes.Files;
 using Moonhop.Engine.Services;
 using Moonhop.Engine.Services.Ads;
 using Moonhop.Engine.Storage;
 
 namespace Moonhop.Game.Tests.Ads;
 
-/// <summary>A runtime with simulated ad networks answering every request after exactly 1 s, and
-/// scenes holding the two persistent ad objects.</summary>
+/// <summary>A runtime with the shipped settings, simulated ad networks answering every request after
+/// exactly 1 s, and scenes holding the two persistent ad objects from the shipped templates.</summary>
 internal sealed class AdFixture : IDisposable
 {
     public AdFixture(int? personaliseAds = null)
@@ -40,12 +41,16 @@ internal sealed class AdFixture : IDisposable
 
     public string RewardedUnit => Settings.Ads.Mediation.RewardedVideoUnits[0];
 
-    private static string ShippedSettings
+    private SceneFileSource? _content;
+
+    private static string ShippedSettings => Path.Combine(RepositoryRoot, Settings.RelativePath);
+
+    private static string RepositoryRoot
     {
         get
         {
             for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Moonhop.slnx"))) return Path.Combine(dir.FullName, Settings.RelativePath);
+                if (File.Exists(Path.Combine(dir.FullName, "Moonhop.slnx"))) return dir.FullName;
             throw new InvalidOperationException("Moonhop.slnx not found above " + AppContext.BaseDirectory);
         }
     }
@@ -76,17 +81,12 @@ internal sealed class AdFixture : IDisposable
         Advance(2.5f);
     }
 
+    // The shipped templates, as a scene places them.
     private void BuildAdObjects()
     {
-        var mediation = new SceneObject("AdObject");
-        mediation.AddComponent<AdsScript>();
-        mediation.AddComponent<MediationAdsController>();
-        mediation.AddComponent<MediationEventListener>();
-        var network = new SceneObject("NetworkAds");
-        network.AddComponent<NetworkAdsManager>();
-        network.AddComponent<NetworkAdsScript>();
-        AdObjects.Add(mediation);
-        AdObjects.Add(network);
+        _content ??= new SceneFileSource(Path.Combine(RepositoryRoot, "content"));
+        AdObjects.Add(_content.GetTemplate("ads/mediation-ads").Instantiate());
+        AdObjects.Add(_content.GetTemplate("ads/network-ads").Instantiate());
     }
 
     public void Dispose() => Rt.Dispose();

@@ -49,8 +49,3 @@ internal sealed class RecordingGrantTargets : IRewardGrantTargets
         yield break;
     }
 }
-
-/// <summary>The reward panel's place in a fixture level.</summary>
-internal sealed class PanelStub : Component
-{
-}

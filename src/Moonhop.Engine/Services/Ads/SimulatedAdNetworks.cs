@@ -47,6 +47,10 @@ public sealed class SimulatedAdNetworks
 
     internal AdEventQueue Events { get; } = new();
 
+    /// <summary>Raised at the end of every <see cref="Tick"/>, after the events; views of the overlay
+    /// refresh here, since no game frame runs while a full-window ad shows.</summary>
+    public event Action? Ticked;
+
     /// <summary>Registers the simulators as the runtime's ad clients and returns them.</summary>
     public static SimulatedAdNetworks Install(Runtime runtime, AdSimulationOptions? options = null)
     {
@@ -86,6 +90,7 @@ public sealed class SimulatedAdNetworks
         Overlay.Advance(dt);
         if (Options.AutoClose && Overlay.CountdownComplete) Overlay.Close();
         Events.Deliver();
+        Ticked?.Invoke();
     }
 
     /// <summary>Presses the full-window ad's close button; false when none shows or it cannot close yet.</summary>
@@ -107,8 +112,11 @@ public sealed class SimulatedAdNetworks
     public int Expire(SimulatedAdKind kind)
     {
         int n = 0;
-        foreach (var load in _loads)
+        // An expiry may start a new request (the video network re-caches); that one stays.
+        int count = _loads.Count;
+        for (int i = 0; i < count; i++)
         {
+            var load = _loads[i];
             if (load.Kind != kind || load.IsSetup || !load.IsReady) continue;
             ExpireNow(load);
             n++;

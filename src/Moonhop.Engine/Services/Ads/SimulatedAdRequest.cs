@@ -1,6 +1,7 @@
 namespace Moonhop.Engine.Services.Ads;
 
-/// <summary>One request as a simulator received it, kept so tests and the ad panel can inspect it.</summary>
+/// <summary>One request as a simulator received it (recorded when the game asks, in any phase), kept
+/// so tests and the ad panel can inspect it.</summary>
 public sealed record SimulatedAdRequest(
     SimulatedAdKind Kind,
     string UnitId,

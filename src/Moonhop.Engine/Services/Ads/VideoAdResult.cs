@@ -1,6 +1,6 @@
 namespace Moonhop.Engine.Services.Ads;
 
-/// <summary>How a video of the video ad network ended.</summary>
+/// <summary>How a video of the video ad network ended; passed to the show callback between frames.</summary>
 public enum VideoAdResult
 {
     Failed,
