@@ -4,6 +4,7 @@ from svgkit import (Svg, OUTLINE, LINE, ellipse, circle, rect, path, poly, line,
                     star_points, glow, polar)
 
 CARROT = '#ff8a1f'
+LAVA = '#d0381c'  # lava tiles meet in this flat colour so stacked tiles show no seam
 LEAF = '#4fcf5a'
 
 
@@ -231,7 +232,7 @@ def chain_link():
 
 def lava_top(frame):
     s = Svg(100, 100)
-    hot = s.lin([(0, '#ffd35a'), (0.25, '#ff8a1f'), (1, '#c8321c')])
+    hot = s.lin([(0, '#ffd35a'), (0.3, '#ff8a1f'), (0.75, LAVA), (1, LAVA)])
     pts = []
     for i in range(17):
         x = -2 + i * 6.5
@@ -248,7 +249,7 @@ def lava_top(frame):
 
 def lava_fill():
     s = Svg(100, 100)
-    s.add('<rect x="-2" y="-2" width="104" height="104" fill="%s"/>' % s.lin([(0, '#e04a1c'), (1, '#a82814')]))
+    s.add('<rect x="-2" y="-2" width="104" height="104" fill="%s"/>' % LAVA)
     for (x, y, r) in ((24, 30, 6), (70, 62, 7), (45, 84, 4)):
         s.add(circle(x, y, r, '#ff8a1f', stroke=None, extra='opacity="0.55"'))
     return s
@@ -370,6 +371,9 @@ def build(root):
         shot(k).write(root, 'shots/' + k)
     star_shot().write(root, 'weapons/shuriken')
     shield_bubble().write(root, 'fx/shield')
+    s = Svg(100, 30)
+    s.add(ellipse(50, 15, 46, 12, s.rad([(0, '#000000', 0.45), (1, '#000000', 0)]), stroke=None))
+    s.write(root, 'fx/shadow')
     magnet_aura().write(root, 'fx/magnet')
     for k in ('dust', 'spark', 'carrot-bit', 'drizzle', 'star', 'leaf', 'smoke', 'ember'):
         particle(k).write(root, 'particles/' + k)

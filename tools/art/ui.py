@@ -183,6 +183,15 @@ def panel():
     return s
 
 
+def notice():
+    """A small banner for in-level notices (wall-cling hints, enemy killed…)."""
+    s = Svg(640, 150, raster=0.6)
+    s.add(rect(8, 14, 624, 128, '#120c2a', rx=40, stroke=None, extra='opacity="0.4"'))
+    s.add(rect(6, 6, 628, 128, s.lin([(0, '#4a3d96', 0.96), (1, '#2a2160', 0.96)]), rx=40, width=UL))
+    s.add(rect(26, 16, 588, 34, '#ffffff', rx=17, stroke=None, extra='opacity="0.1"'))
+    return s
+
+
 def toggle(on):
     s = Svg(150, 80)
     s.add(rect(6, 10, 138, 60, s.lin([(0, '#3ccf7a' if on else '#6a6c84'), (1, darken('#3ccf7a' if on else '#6a6c84', 0.25))]), rx=30, width=UL))
@@ -305,6 +314,7 @@ def build(root):
     pill(260, 90, lambda s, x, y: circle(x, y + 3, 20, '#ffffff', width=4) + path('M%s %s L%s %s L%s %s' % (
         f(x), f(y - 10), f(x), f(y + 3), f(x + 10), f(y + 8)), 'none', width=4.5)).write(root, 'ui/counter-timer')
     panel().write(root, 'ui/panel')
+    notice().write(root, 'ui/notice')
     toggle(True).write(root, 'ui/toggle-on')
     toggle(False).write(root, 'ui/toggle-off')
     star_rating(True).write(root, 'ui/star-full')

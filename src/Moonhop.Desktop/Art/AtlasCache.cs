@@ -61,7 +61,7 @@ internal static class AtlasCache
             return new Atlas(width, height, pixels, ppu, key, [.. names], [.. regions], [.. faces], [.. glyphs], fromCache: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException
-            or InvalidOperationException or InvalidDataException or FormatException or OverflowException)
+            or InvalidOperationException or InvalidDataException or FormatException or OverflowException or ArgumentException)
         {
             return null;
         }

@@ -1,4 +1,4 @@
 namespace Moonhop.Engine.Rendering;
 
-/// <summary>One character of the project's font as loaded with <see cref="FontMetrics"/>: advance in em units and its stroke outline.</summary>
+/// <summary>One character of the project's font, read with <see cref="FontMetrics"/> at start-up: advance in em units and its stroke outline.</summary>
 public readonly record struct FontGlyph(char Character, float Advance, string Path);

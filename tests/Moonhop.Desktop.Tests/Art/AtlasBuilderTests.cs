@@ -186,8 +186,15 @@ public sealed class AtlasBuilderTests : IDisposable
     [Fact]
     public void The_game_art_bakes_completely()
     {
-        var library = SpriteLibrary.Load(Path.Combine(ArtFixture.RepositoryContent, "art"));
-        var atlas = new AtlasBuilder(library, _art.Font) { PixelsPerUnit = 100f }.Build();
+        var art = GameArt.Load(ArtFixture.RepositoryContent, _art.Cache, 100f);
+        var library = art.Sprites;
+        var atlas = art.Atlas;
+        using (var rt = new Moonhop.Engine.Runtime())
+        {
+            art.Register(rt);
+            Assert.Same(library, rt.Services.Get<SpriteLibrary>());
+            Assert.Same(art.FontMetrics, rt.Services.Get<FontMetrics>());
+        }
 
         Assert.Equal(100f, atlas.PixelsPerUnit);
         Assert.True(atlas.Width <= 4096 && atlas.Height <= 4096);
