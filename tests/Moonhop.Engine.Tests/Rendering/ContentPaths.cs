@@ -9,8 +9,6 @@ internal static class ContentPaths
 
     public static string Art => Path.Combine(Content, "art");
 
-    public static string Content => Path.Combine(Root, "content");
-
     private static string Root
     {
         get
