@@ -49,6 +49,9 @@ public class LevelManager : Component
     /// <summary>The lives ran out: movement and the keyboard stop.</summary>
     public bool isGameOver;
 
+    /// <summary>The hint panel, closed by its OK button.</summary>
+    public SceneObject? findHutPanel;
+
     /// <summary>The hearts; elements 0, 1, 2 are the three shown.</summary>
     public List<UIImage> healthImages = [];
 

@@ -1,5 +1,6 @@
 using Moonhop.Engine;
 using Moonhop.Engine.Scenes;
+using Moonhop.Engine.UI;
 
 namespace Moonhop.Game;
 
@@ -26,4 +27,7 @@ public class ModeScreen : Component
         mode = false;
         Analytics_modeName = null;
     }
+
+    /// <summary>The watch-ad button that refills the shield stock.</summary>
+    public UIButton? watchAdTogetShieldBtn;
 }
