@@ -364,6 +364,14 @@ public class RewardOnWatchingAds : Component
             AdsScript.ShowRewardedAd(btnType);
     }
 
+    /// <summary>The close buttons of the offer panel, the lock notice and the no-network panel.</summary>
+    public void ClosePanels()
+    {
+        RewardedBtns?.SetActive(false);
+        noAdWatchBeforeItnySeconds?.SetActive(false);
+        NoInterNetConnectionPanel?.SetActive(false);
+    }
+
     /// <summary>The hint panel's OK button: time runs again and the hint closes.</summary>
     public void findHutOkBtn()
     {

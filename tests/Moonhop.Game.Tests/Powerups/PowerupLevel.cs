@@ -30,9 +30,14 @@ internal sealed class PowerupLevel : IDisposable
     private SceneFileSource? _content;
     private readonly string _playerName;
 
-    public PowerupLevel(string playerName = "Char1New", int? shieldStock = null, bool consent = true)
+    private readonly bool _shippedPanel;
+
+    /// <param name="shippedPanel">Builds the panel from the shipped template, with the art and sounds
+    /// installed, instead of the bare objects.</param>
+    public PowerupLevel(string playerName = "Char1New", int? shieldStock = null, bool consent = true, bool shippedPanel = false)
     {
         _playerName = playerName;
+        _shippedPanel = shippedPanel;
         if (shieldStock is { } stock) Store.SetInt(ProgressKeys.getShieldCount, stock);
         if (consent) Store.SetInt(ProgressKeys.Analytics, 1);
         Rt = new Runtime(new RuntimeOptions { Input = Keys, Store = Store, Device = Device, Gravity = new Vector2(0f, -25f) });
@@ -46,6 +51,7 @@ internal sealed class PowerupLevel : IDisposable
             FillRate = 1f,
             ExpirySeconds = 600f,
         });
+        if (shippedPanel) _content = GameContent.Install(Rt);
         Rt.Scenes.Register(LevelScene, _ => BuildLevel());
         Rt.Scenes.Register(ModeScene, _ => BuildModeScreen());
     }
@@ -167,31 +173,8 @@ internal sealed class PowerupLevel : IDisposable
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<Touch_BTN_Jump>();
         canvas.AddComponent<Touch_BTN_Arrows>();
-        ShieldButton = Button("Shield", canvas);
-        MagnetButton = Button("Magnet", canvas);
-        DoubleJumpButton = Button("DoubleJump", canvas);
-        FlyButton = Button("Fly", canvas);
-        MoveDown = Hidden("MoveDown", canvas);
-
-        var end = new SceneObject("EndFg");
-        Manager = end.AddComponent<LevelManager>();
-        Manager.findHutPanel = Hidden("FindHut", canvas);
-        Panel = end.AddComponent<RewardOnWatchingAds>();
-        Panel.allBtnsOnScreen = Buttons;
-        Panel.getShieldBtn = ShieldButton;
-        Panel.shieldCounterTxt = Text("ShieldCount", canvas);
-        Panel.shieldIncrementTimerTxt = Text("ShieldTimer", canvas);
-        Panel.powerOnTimerImage = Hidden("ShieldIcon", canvas);
-        Panel.TimerOnMagnetIcon = Hidden("MagnetIcon", canvas);
-        Panel.TimerOnDbl_jumpIcon = Hidden("DoubleJumpIcon", canvas);
-        Panel.TimerOnFlyIcon = Hidden("FlyIcon", canvas);
-        Panel.RewardedBtns = Hidden("Offer", canvas);
-        Panel.noAdWatchBeforeItnySeconds = Hidden("LockNotice", canvas);
-        Panel.NoInterNetConnectionPanel = Hidden("NoInternet", canvas);
-        Panel.audioSrcbg = end.AddComponent<AudioSource>();
-        Panel.audioSrcbg.clip = new AudioClip("night-tune", new short[8]);
-        Panel.btnClickSrc = canvas.AddComponent<AudioSource>();
-        Panel.btnClickClip = new AudioClip("click", new short[8]);
+        if (_shippedPanel) ShippedPanel(canvas);
+        else BarePanel(canvas);
 
         // Children in the characters' order: particles, visual root (sprite), shield, magnet.
         Player = new SceneObject(_playerName) { Tag = "Player" };
@@ -224,6 +207,50 @@ internal sealed class PowerupLevel : IDisposable
         canvas.GetComponent<Touch_BTN_Arrows>()!.NinjaMovScript = ninja;
     }
 
+    private void BarePanel(SceneObject canvas)
+    {
+        ShieldButton = Button("Shield", canvas);
+        MagnetButton = Button("Magnet", canvas);
+        DoubleJumpButton = Button("DoubleJump", canvas);
+        FlyButton = Button("Fly", canvas);
+        MoveDown = Hidden("MoveDown", canvas);
+
+        var end = new SceneObject("EndFg");
+        Manager = end.AddComponent<LevelManager>();
+        Manager.findHutPanel = Hidden("FindHut", canvas);
+        Panel = end.AddComponent<RewardOnWatchingAds>();
+        Panel.allBtnsOnScreen = Buttons;
+        Panel.getShieldBtn = ShieldButton;
+        Panel.shieldCounterTxt = Text("ShieldCount", canvas);
+        Panel.shieldIncrementTimerTxt = Text("ShieldTimer", canvas);
+        Panel.powerOnTimerImage = Hidden("ShieldIcon", canvas);
+        Panel.TimerOnMagnetIcon = Hidden("MagnetIcon", canvas);
+        Panel.TimerOnDbl_jumpIcon = Hidden("DoubleJumpIcon", canvas);
+        Panel.TimerOnFlyIcon = Hidden("FlyIcon", canvas);
+        Panel.RewardedBtns = Hidden("Offer", canvas);
+        Panel.noAdWatchBeforeItnySeconds = Hidden("LockNotice", canvas);
+        Panel.NoInterNetConnectionPanel = Hidden("NoInternet", canvas);
+        Panel.audioSrcbg = end.AddComponent<AudioSource>();
+        Panel.audioSrcbg.clip = new AudioClip("night-tune", new short[8]);
+        Panel.btnClickSrc = canvas.AddComponent<AudioSource>();
+        Panel.btnClickClip = new AudioClip("click", new short[8]);
+    }
+
+    private void ShippedPanel(SceneObject canvas)
+    {
+        var end = _content!.GetTemplate("level/reward-panel").Instantiate();
+        end.Name = "EndFg";
+        Manager = end.AddComponent<LevelManager>();
+        Manager.findHutPanel = Hidden("FindHut", canvas);
+        Panel = end.GetComponent<RewardOnWatchingAds>()!;
+        UIButton Find(string name) => end.Transform.Find("PanelCanvas/PowerButtons/" + name)!.Object.GetComponent<UIButton>()!;
+        ShieldButton = Find("ShieldBtn");
+        MagnetButton = Find("MagnetBtn");
+        DoubleJumpButton = Find("DoubleJumpBtn");
+        FlyButton = Find("FlyBtn");
+        MoveDown = end.Transform.Find("PanelCanvas/MoveDownBtn")!.Object;
+    }
+
     private void BuildModeScreen()
     {
         PersistentAds();
@@ -233,6 +260,16 @@ internal sealed class PowerupLevel : IDisposable
         Text("Text", button, "0");
         Text("TimerOfShieldIncrement", button);
         new SceneObject("ModeHandler").AddComponent<ModeScreen>().watchAdTogetShieldBtn = watch;
+    }
+
+    /// <summary>Presses and releases a finger on the middle of a UI element, a frame each.</summary>
+    public void Tap(SceneObject element)
+    {
+        var r = element.GetComponent<RectTransform>()!.ScreenRect;
+        Keys.TouchDown(0, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+        Rt.Step();
+        Keys.TouchUp(0);
+        Rt.Step();
     }
 
     /// <summary>A solid box the player can touch, named as the pickups are.</summary>
