@@ -39,7 +39,8 @@ def ribbon(points, w0, w1):
 
 
 def draw(name, suit, scarf, p):
-    s = Svg(128, 128)
+    # The pivot sits on the body's centre at rest, where the character's collider goes.
+    s = Svg(128, 128, pivot=(0.5, 84 / 128))
     cx, cy = 64 + (p.get('bx', 0)), 84 + p['by']
     rx, ry = 34 * p['sx'], 31 * p['sy']
     dark = darken(suit, 0.28)

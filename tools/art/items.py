@@ -1,6 +1,6 @@
 """Pickups, hazards, shots, effects and particles."""
 import math
-from svgkit import (Svg, OUTLINE, LINE, ellipse, circle, rect, path, poly, line, lighten, darken, mix, f, smooth,
+from svgkit import (lettering, Svg, OUTLINE, LINE, ellipse, circle, rect, path, poly, line, lighten, darken, mix, f, smooth,
                     star_points, glow, polar)
 
 CARROT = '#ff8a1f'
@@ -52,14 +52,10 @@ def chest(open_):
 
 
 def plus_ten():
-    s = Svg(120, 70, margin=8)
-    s.add(glow(s, 60, 35, 50, '#ffd23f', 0.45))
-    s.add(carrot_shape(s, 20, 38, 0.6, 12))
-    t = ('<g fill="#ffd23f" stroke="%s" stroke-width="%s" stroke-linejoin="round">' % (OUTLINE, f(LINE))
-         + path('M36 30 L46 30 L46 20 L54 20 L54 30 L64 30 L64 38 L54 38 L54 48 L46 48 L46 38 L36 38 Z', '#ffd23f')
-         + rect(70, 14, 10, 42, '#ffd23f', rx=3)
-         + ellipse(100, 35, 13, 20, '#ffd23f') + ellipse(100, 35, 4.5, 11, '#7a4d00', stroke=None)
-         + '</g>')
+    s = Svg(170, 80, margin=8)
+    s.add(glow(s, 85, 40, 70, '#ffd23f', 0.45))
+    s.add(carrot_shape(s, 24, 44, 0.7, 12))
+    t = lettering('+10', 44, 6, 62, s.lin([(0, '#fff6c2'), (1, '#ffb62e')], user=(0, 18, 0, 60)), outline_width=160)
     s.add(t)
     return s
 

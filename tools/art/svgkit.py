@@ -187,3 +187,46 @@ def glow(svg, cx, cy, r, colour, opacity=0.55):
     """A soft round glow behind a pickup."""
     fill = svg.rad([(0, colour, opacity), (0.55, colour, opacity * 0.35), (1, colour, 0)])
     return '<circle cx="%s" cy="%s" r="%s" fill="%s"/>' % (f(cx), f(cy), f(r), fill)
+
+
+_FONT = None
+
+
+def _font():
+    global _FONT
+    if _FONT is None:
+        import json
+        p = os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', '..', 'content', 'font', 'glyphs.json')
+        with open(p, encoding='utf-8') as fh:
+            _FONT = json.load(fh)
+    return _FONT
+
+
+def text_width(text, size):
+    glyphs = {g['char']: g for g in _font()['glyphs']}
+    return sum(glyphs[c]['advance'] for c in text) * size / 1000
+
+
+def lettering(text, x, top, size, fill, outline=OUTLINE, outline_width=130, shine=True):
+    """Text as strokes of the project's font (so no sprite needs an installed font): size is the em in
+    user units, (x, top) the em box's top-left. Returns the outline, fill and shine layers."""
+    font = _font()
+    glyphs = {g['char']: g for g in font['glyphs']}
+    k = size / 1000
+    strokes = ''
+    pen = x
+    for c in text:
+        g = glyphs[c]
+        if g['path']:
+            strokes += '<path transform="translate(%s %s) scale(%s)" d="%s"/>' % (f(pen), f(top), f(k), g['path'])
+        pen += g['advance'] * k
+    sw = font['strokeWidth']  # widths are in em units: the strokes scale with their glyphs
+    out = ''
+    if outline:
+        out += ('<g fill="none" stroke-linecap="round" stroke-linejoin="round" stroke="%s" stroke-width="%s">%s</g>'
+                % (outline, f(sw + outline_width), strokes))
+    out += '<g fill="none" stroke-linecap="round" stroke-linejoin="round" stroke="%s" stroke-width="%s">%s</g>' % (fill, f(sw), strokes)
+    if shine:
+        out += ('<g fill="none" stroke-linecap="round" stroke-linejoin="round" stroke="#ffffff" stroke-width="%s" opacity="0.45" '
+                'transform="translate(%s %s)">%s</g>' % (f(sw * 0.25), f(-size * 0.004), f(-size * 0.006), strokes))
+    return out

@@ -2,7 +2,7 @@
 import json
 import math
 import os
-from svgkit import (Svg, OUTLINE, LINE, ellipse, circle, rect, path, poly, line, lighten, darken, mix, f, smooth,
+from svgkit import (lettering, text_width, Svg, OUTLINE, LINE, ellipse, circle, rect, path, poly, line, lighten, darken, mix, f, smooth,
                     star_points, glow, polar)
 from items import carrot_shape, heart_path, shield_icon, magnet_shape, wings_icon
 from characters import hammer_svg
@@ -261,14 +261,10 @@ def mode_card(mode):
 
 def logo():
     """The title: the game's name written with the project's font strokes, on a moon."""
-    font_path = os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', '..', 'content', 'font', 'glyphs.json')
-    with open(font_path, encoding='utf-8') as fh:
-        font = json.load(fh)
-    glyphs = {g['char']: g for g in font['glyphs']}
     text = 'Moonhop'
-    k = 0.2
-    width = sum(glyphs[c]['advance'] for c in text) * k
-    W, H = 1000, 400
+    size = 200
+    width = text_width(text, size)
+    W, H = 1000, 320
     s = Svg(W, H)
     s.add(circle(W / 2, 190, 180, s.rad([(0, '#fffbe8', 0.55), (0.6, '#c9d8ff', 0.25), (1, '#9fb4ff', 0)]), stroke=None))
     s.add(circle(W / 2 + 350, 70, 52, s.lin([(0, '#fffbe8'), (1, '#e3dcc2')], 0, 0, 1, 1)))
@@ -276,19 +272,10 @@ def logo():
     for (x, y, r) in ((120, 50, 9), (880, 300, 7), (60, 300, 6), (300, 30, 5)):
         s.add(poly(star_points(x, y, r * 2.2, r * 0.6, n=4), '#fff6c2', width=3))
     x = (W - width) / 2
-    strokes = ''
-    for c in text:
-        g = glyphs[c]
-        strokes += '<path transform="translate(%s 60) scale(%s)" d="%s"/>' % (f(x), f(k), g['path'])
-        x += g['advance'] * k
-    sw = font['strokeWidth']  # the strokes are scaled with their glyphs, so widths stay in em units
-    s.add('<g fill="none" stroke-linecap="round" stroke-linejoin="round" stroke="%s" stroke-width="%s">%s</g>' % (OUTLINE, f(sw + 130), strokes))
-    grad = s.lin([(0, '#fff6c2'), (0.45, '#ffd23f'), (1, '#ff8a1f')], user=(0, 90, 0, 250))
-    s.add('<g fill="none" stroke-linecap="round" stroke-linejoin="round" stroke="%s" stroke-width="%s">%s</g>' % (grad, f(sw), strokes))
-    s.add('<g fill="none" stroke-linecap="round" stroke-linejoin="round" stroke="#ffffff" stroke-width="%s" opacity="0.45" transform="translate(-4 -6)">%s</g>'
-          % (f(sw * 0.25), strokes))
+    grad = s.lin([(0, '#fff6c2'), (0.5, '#ffd23f'), (1, '#ffa02e')], user=(0, 84, 0, 230))
+    s.add(lettering(text, x, 60, size, grad))
     # Two ears on the first "o".
-    ox = (W - width) / 2 + glyphs['M']['advance'] * k + glyphs['o']['advance'] * k / 2
+    ox = x + text_width('M', size) + text_width('o', size) / 2
     for side, deg in ((-1, -14), (1, 12)):
         s.add(ellipse(ox + side * 22, 100, 14, 40, '#ffffff', width=UL, rot=deg))
         s.add(ellipse(ox + side * 22, 104, 6, 28, '#ff9fb8', stroke=None, rot=deg))

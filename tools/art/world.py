@@ -303,8 +303,18 @@ def backdrop_near(mode):
                 y = h(x)
                 r = rnd.uniform(34, 60) * (1 if k else 0.75)
                 trunk = darken(col, 0.45)
+                leaf = s.lin([(0, lighten(col, 0.25)), (1, darken(col, 0.05))])
                 s.add(rect(x - 6, y - r * 0.6, 12, r * 0.9, trunk, rx=4, stroke=darken(col, 0.55), width=5))
-                s.add(circle(x, y - r * 1.1, r, s.lin([(0, lighten(col, 0.25)), (1, darken(col, 0.05))]), stroke=darken(col, 0.45), width=6))
+                if mode == 'day':
+                    s.add(circle(x, y - r * 1.1, r, leaf, stroke=darken(col, 0.45), width=6))
+                else:
+                    # Pines: stacked rounded tiers, moonlit on one side.
+                    for t in range(3):
+                        w = r * (1.0 - t * 0.22)
+                        base_y = y - r * 0.45 - t * r * 0.62
+                        s.add(path('M%s %s Q%s %s %s %s Q%s %s %s %s Z' % (
+                            f(x - w), f(base_y), f(x - w * 0.2), f(base_y - r * 0.5), f(x), f(base_y - r * 1.05),
+                            f(x + w * 0.2), f(base_y - r * 0.5), f(x + w), f(base_y)), leaf, stroke=darken(col, 0.45), width=6))
     if mode == 'cloudy':
         s.add('<rect y="380" width="%d" height="320" fill="%s"/>' % (W, s.lin([(0, '#dfe6ef', 0), (0.5, '#dfe6ef', 0.35), (1, '#dfe6ef', 0.1)])))
     return s
@@ -421,6 +431,19 @@ def deco(kind, mode):
         s.add(path('M12 30 Q30 6 48 30 Z', '#3f4658'))
         s.add(rect(16, 160, 28, 10, '#3f4658', rx=4))
         return s
+    if kind == 'tuft':
+        s = Svg(80, 40, pivot=(0.5, 1))
+        g = s.lin([(0, lighten(m['grass'], 0.3)), (1, darken(m['grass'], 0.25))])
+        # Soft blades with a green edge rather than the dark outline, so a tuft never reads as spikes.
+        s.add(path('M6 40 Q10 22 20 10 Q22 28 30 40 Q32 18 40 4 Q46 24 50 40 Q56 22 66 14 Q64 30 74 40 Z', g,
+                   stroke=darken(m['grass'], 0.45), width=3))
+        return s
+    if kind == 'stones':
+        s = Svg(90, 40, pivot=(0.5, 1))
+        rock = s.lin([(0, lighten(m['soil'], 0.45)), (1, m['soil'])])
+        s.add(ellipse(30, 26, 24, 14, rock) + ellipse(62, 30, 18, 10, rock))
+        s.add(ellipse(24, 20, 8, 4, '#ffffff', stroke=None, extra='opacity="0.3"'))
+        return s
     raise ValueError(kind)
 
 
@@ -442,5 +465,5 @@ def build(root):
             platform(mode, part).write(root, '%s/platform-%s' % (mode, part))
         backdrop_far(mode).write(root, '%s/backdrop-far' % mode)
         backdrop_near(mode).write(root, '%s/backdrop-near' % mode)
-        for i, kind in enumerate(MODES[mode]['deco']):
+        for i, kind in enumerate(MODES[mode]['deco'] + ('tuft', 'stones')):
             deco(kind, mode).write(root, '%s/deco-%d' % (mode, i))

@@ -1,23 +1,130 @@
+using System.Collections;
+using System.Globalization;
 using Moonhop.Engine;
+using Moonhop.Engine.Physics;
+using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Scenes;
+using Moonhop.Engine.Services;
+using Moonhop.Engine.Services.Ads;
+using Moonhop.Engine.Timing;
 using Moonhop.Engine.UI;
 
 namespace Moonhop.Game;
 
 /// <summary>
-/// The level's manager on the level-end object: lives, score, play time and the level's outcome.
-/// Its class-wide values are read across the game (analytics, pickups, rewards).
+/// The level's manager on the level-end object: lives, score, play time, the hearts and the
+/// level's outcome (complete, fail with a revive offer, pause, home, exit). Its class-wide values
+/// are read across the game (analytics, pickups, rewards). Sets the level up when the scene loads
+/// and before its first frame, then runs one step every frame.
 /// </summary>
 [ProgramState]
 public class LevelManager : Component
 {
-    /// <summary>Carrot balance during the level.</summary>
+    /// <summary>Lives a level starts with.</summary>
+    public const int StartLives = 3;
+
+    private const float BannerSeconds = 2.5f;
+    private const float HealthPauseSeconds = 1.5f;
+    private const float ReviveSeconds = 5f;
+    private const string ScorePrefix = "  ";
+
+    /// <summary>The video ad network's game id, from the settings.</summary>
+    public string gameID;
+
+    // Reward-button objects of the scene; only findHutPanel is used (the reward panel hides it).
+    public SceneObject? RewardedBtns;
+    public SceneObject? tenCollectibleAdBtn;
+    public SceneObject? getShieldAdBtn;
+    public SceneObject? findHutPanel;
+    public SceneObject? enableMagnetBtn;
+    public SceneObject? enableDoubleJumpBtn;
+    public SceneObject? enableJetPackBtn;
+
+    /// <summary>Parent of the three hearts.</summary>
+    public SceneObject? imagePanel;
+
+    public SceneObject? btnPause;
+    public SceneObject? shieldobj;
+
+    public SceneObject? _missionCompleteCanvas;
+    public SceneObject? _missionFailCanvas;
+
+    /// <summary>The revive offer with its countdown.</summary>
+    public SceneObject? reviveLifeCanvas;
+
+    /// <summary>The level's live objects, hidden together when the level ends; element 0 becomes the player at start.</summary>
+    public SceneObject?[] _levelObjects = [];
+
+    /// <summary>The scene the mission-complete screen's next button loads.</summary>
+    public string NextScene = "";
+
+    /// <summary>Written to "Level_Active" on completion and to "Level_Selected" by the next button.</summary>
+    public int _nextSceneCount;
+
+    /// <summary>Carrot balance during the level: loaded from "CarrotsScore" at start, raised and written back by pickups.</summary>
     public static int Score;
 
     /// <summary>Carrots picked up in this level (chests not counted); analytics only.</summary>
     public static int scoreForAnalytics;
 
+    /// <summary>Lives left.</summary>
     public static int lives;
+
+    public UIText? levelText;
+    public UIText? ReviveCoundDownTimeText;
+    public SceneObject? levelPanel;
+
+    /// <summary>The in-level carrot counter.</summary>
+    public UIText? txtScore;
+
+    public UIText? mc_txtScore;
+    public UIText? mf_txtScore;
+
+    /// <summary>The lives ran out: movement and the keyboard stop.</summary>
+    public bool isGameOver;
+
+    /// <summary>Heart sprites from <see cref="resourceName"/>: 0 whole, 1 lost.</summary>
+    public List<string> sprites = [];
+
+    /// <summary>Pause button picture while the level runs.</summary>
+    public Sprite? pause;
+
+    /// <summary>Pause button picture while paused.</summary>
+    public Sprite? play;
+
+    /// <summary>Resource folder of the heart sprites.</summary>
+    public string resourceName = "";
+
+    /// <summary>The pause button; its picture toggles.</summary>
+    public UIButton? btnPaause;
+
+    /// <summary>The hearts; elements 0, 1, 2 are the three shown.</summary>
+    public List<UIImage> healthImages = [];
+
+    /// <summary>The scene a retry reloads; set when the lives run out.</summary>
+    public static string? restart;
+
+    /// <summary>The shield pickup's clock is running.</summary>
+    public static bool timeTrigger;
+
+    private bool execOnce;
+    private int pauseStatus;
+    private int _uiScore;
+    private int _uiLives;
+    private string _scene = "";
+
+    [SceneField] private NinjaMovementScript? ninjaScript = null;
+
+    /// <summary>The manager of the running level.</summary>
+    public static LevelManager? _levelManager;
+
+    /// <summary>One body per selectable character, indexed like "ActiveChar".</summary>
+    public SceneObject?[] characters = [];
+
+    /// <summary>One face icon per character, same indices.</summary>
+    public SceneObject?[] CharactersFace = [];
+
+    public SceneObject? pausePanel;
 
     /// <summary>Seconds played in this level, in game time.</summary>
     public static float Analytics_Time;
@@ -25,38 +132,233 @@ public class LevelManager : Component
     /// <summary>What the next rewarded video grants (see the reward names); null for none.</summary>
     public static string? rewardName;
 
-    /// <summary>The manager of the running level.</summary>
-    public static LevelManager? _levelManager;
+    /// <summary>A revive offer is pending.</summary>
+    public bool reviveAdbool;
 
-    /// <summary>The picked-up shield's clock is running.</summary>
-    public static bool timeTrigger;
+    /// <summary>Seconds left on the revive offer.</summary>
+    public float reviveTimer;
+
+    public bool findHUtBool;
+
+    /// <summary>The failure flow has begun; cleared at level start and by a granted revive.</summary>
+    public static bool levelFailBool;
+
+    /// <summary>1 once the failure flow has begun, 0 otherwise.</summary>
+    public static int levelFailCounter;
+
+    /// <summary>Panel of the hammer counter; hidden when the hammers run out.</summary>
+    public SceneObject? HammerTxtPpanel;
+
+    public UIText? hammerCounterTxt;
+    public UIText? currentLvlCollectiblesTxt;
+    public UIText? currentLvlKilledEnemiesTxt;
+    public UIText? CompletionTimeTxt;
+    public UIText? totalCollectiblesTxt;
+
+    /// <summary>Carrots picked up in this level.</summary>
+    public static int currentLvlCollectedCarrrots;
 
     /// <summary>Enemies killed in this level.</summary>
     public static int currentLvlKilledEnemies;
+
+    public SceneObject? bgSpriteDOwnload;
+    public string CategoryName = "";
+
+    // Scene name → banner number, built on first use. Only the night levels have a banner.
+    private static Dictionary<string, string>? _levelBanners;
+
+    private RewardOnWatchingAds? _rewardPanel;
+    private int _shownScore = int.MinValue;
+    private bool _failureReported;
 
     public static void ResetProgramState()
     {
         Score = 0;
         scoreForAnalytics = 0;
         lives = 0;
+        restart = null;
+        timeTrigger = false;
+        _levelManager = null;
         Analytics_Time = 0f;
         rewardName = null;
-        _levelManager = null;
-        timeTrigger = false;
+        levelFailBool = false;
+        levelFailCounter = 0;
+        currentLvlCollectedCarrrots = 0;
         currentLvlKilledEnemies = 0;
+        _levelBanners = null;
     }
 
-    /// <summary>The lives ran out: movement and the keyboard stop.</summary>
-    public bool isGameOver;
+    public LevelManager()
+    {
+        gameID = Runtime.HasCurrent ? AdServices.FindSettings(Runtime.Current)?.VideoGameId ?? "" : "";
+    }
 
-    /// <summary>The hint panel, closed by its OK button.</summary>
-    public SceneObject? findHutPanel;
+    // ---- creation and first frame ----
 
-    /// <summary>The hearts; elements 0, 1, 2 are the three shown.</summary>
-    public List<UIImage> healthImages = [];
+    protected override void Awake()
+    {
+        // The level load is where a phone build forces a full collection; here the runtime's own
+        // collector is left to decide, as forced collections stall the frame loop.
+        AdServices.Video(Runtime).Initialize(gameID, false);
 
-    /// <summary>Heart sprites: 0 whole, 1 lost.</summary>
-    public List<string> sprites = [];
+        int active = Runtime.Store.GetInt(ProgressKeys.ActiveChar);
+        for (int i = 0; i < characters.Length; i++)
+        {
+            characters[i]?.SetActive(i == active);
+            if (i < CharactersFace.Length) CharactersFace[i]?.SetActive(i == active);
+        }
+
+        Analytics_Time = 0f;
+        rewardName = null;
+        reviveTimer = ReviveSeconds;
+        reviveAdbool = false;
+        Enemy_FlyingA.count = 0;
+    }
+
+    protected override void Start()
+    {
+        levelFailBool = false;
+        levelFailCounter = 0;
+        _failureReported = false;
+
+        if (_levelObjects.Length == 0) _levelObjects = new SceneObject?[1];
+        _levelObjects[0] = SceneObject.FindWithTag("Player");
+        LevelHandle("MS");
+        Hide(_missionFailCanvas);
+        _levelManager = this;
+        LevelTextManager();
+
+        execOnce = false;
+        lives = StartLives;
+        _scene = Runtime.Scenes.ActiveSceneName;
+        timeTrigger = false;
+
+        Score = Runtime.Store.GetInt(ProgressKeys.CarrotsScore);
+        scoreForAnalytics = 0;
+        isGameOver = false;
+        pauseStatus = 1;
+
+        healthImages.Clear();
+        imagePanel?.GetComponentsInChildren(healthImages);
+        sprites.Clear();
+        var library = Runtime.Services.Find<SpriteLibrary>();
+        if (library != null && resourceName.Length > 0)
+            foreach (var sprite in library.GetFolder(resourceName)) sprites.Add(sprite.Name);
+
+        _rewardPanel = GetComponent<RewardOnWatchingAds>();
+        ninjaScript ??= SceneObject.FindWithTag("Player")?.GetComponent<NinjaMovementScript>();
+        if (_scene == "Nlevel3" && Player is { } player)
+        {
+            // The one level with hammers to throw; the shared interface keeps the counter hidden elsewhere.
+            HammerTxtPpanel?.SetActive(true);
+            hammerCounterTxt?.SetInteger(player.hammerCounter);
+        }
+
+        currentLvlCollectedCarrrots = 0;
+        currentLvlKilledEnemies = 0;
+
+        if (!ModeScreen.mode) GameAnalytics.LevelStart();
+
+        if (!NetworkAdsScript.IsBannerLoaded) NetworkAdsManager.LoadBannerAd();
+        if (!NetworkAdsScript.IsInterstitialLoaded) NetworkAdsManager.LoadInterstitialAd();
+        NetworkAdsManager.LoadVideoAd();
+    }
+
+    /// <summary>The movement component of the player kept as element 0 of the level objects.</summary>
+    private NinjaMovementScript? Player =>
+        _levelObjects.Length > 0 && _levelObjects[0] is { IsDestroyed: false } p ? p.GetComponent<NinjaMovementScript>() : null;
+
+    /// <summary>Shows the level banner of a night level for 2.5 s; other scenes start without one.</summary>
+    public void LevelTextManager()
+    {
+        _levelBanners ??= BuildLevelBanners();
+        if (!_levelBanners.TryGetValue(Runtime.Scenes.ActiveSceneName, out var banner)) return;
+        levelPanel?.SetActive(true);
+        if (levelText != null) levelText.Text = banner;
+        Invoke(nameof(HideLevelPanel), BannerSeconds);
+    }
+
+    private static Dictionary<string, string> BuildLevelBanners()
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (int n = 1; n <= 8; n++)
+        {
+            string number = n.ToString(CultureInfo.InvariantCulture);
+            table.Add("Nlevel" + number, "Level " + number);
+        }
+        return table;
+    }
+
+    public void HideLevelPanel() => Hide(levelPanel);
+
+    // ---- every frame ----
+
+    protected override void Update()
+    {
+        if (!IsActive(_missionCompleteCanvas) && !IsActive(_missionFailCanvas))
+            Analytics_Time += Runtime.Time.DeltaTime;
+
+        PowerManager();
+        if (!execOnce) PlayerHealth();
+
+        try
+        {
+            if (txtScore != null && _shownScore != Score)
+            {
+                txtScore.Text = ScorePrefix + Score.ToString(CultureInfo.InvariantCulture);
+                _shownScore = Score;
+            }
+        }
+        catch (FormatException e)
+        {
+            Report(e);
+        }
+
+        if (lives != 0)
+        {
+            // A granted revive ends the failure; the next one is reported afresh.
+            _failureReported = false;
+            return;
+        }
+        restart = Runtime.Scenes.ActiveSceneName;
+        if (!ModeScreen.mode) reviveAdbool = true;
+        LevelHandle("MF");
+    }
+
+    /// <summary>Times the shield pickup; when its time is up the shield goes and the reward buttons come back.</summary>
+    public void PowerManager()
+    {
+        if (!timeTrigger) return;
+        var p = PowerUpCollector.puc;
+        if (p == null || p.IsDestroyed) return;
+        p.time += Runtime.Time.DeltaTime;
+        if (p.time < p.timer) return;
+
+        timeTrigger = false;
+        var shielded = SceneObject.FindWithTag("OnPower");
+        var shield = shielded?.GetComponent<NinjaMovementScript>()?.ObjshieldEffect;
+        shield?.SetActive(false);
+        if (_rewardPanel != null)
+            foreach (var button in _rewardPanel.allBtnsOnScreen)
+                if (button is { IsDestroyed: false }) button.Interactable = true;
+        p.powerUpStat = p.time < p.timer;
+        if (shielded != null) shielded.Tag = "Player";
+    }
+
+    /// <summary>Draws the hearts from the hit counter and turns three hits into a lost life.</summary>
+    public void PlayerHealth()
+    {
+        int hits = Enemy_FlyingA.count;
+        if (hits > 0) ShowHealth(Math.Min(hits, 3));
+
+        if (!Enemy_FlyingA.enemyHit) return;
+        ninjaScript?.NinjaDies();
+        execOnce = true;
+        Enemy_FlyingA.enemyHit = false;
+        Enemy_FlyingA.count = 0;
+        ShowHealth(0);
+        Invoke(nameof(MakeFalse), HealthPauseSeconds);
+    }
 
     /// <summary>Hearts for <paramref name="hits"/> hits since the last lost life: lost hearts from the right.</summary>
     public void ShowHealth(int hits)
@@ -64,5 +366,262 @@ public class LevelManager : Component
         if (healthImages.Count < 3 || sprites.Count < 2) return;
         for (int i = 0; i < 3; i++)
             healthImages[i].SpriteName = i >= 3 - hits ? sprites[1] : sprites[0];
+    }
+
+    /// <summary>Resumes the health check after a death by hits.</summary>
+    public void MakeFalse() => execOnce = false;
+
+    /// <summary>The throw button: the player's hammer count shown, and its panel hidden when they run out.</summary>
+    public void throwWeapon()
+    {
+        var player = Player;
+        if (player == null) return;
+        if (player.hammerCounter <= 0) Hide(HammerTxtPpanel);
+        hammerCounterTxt?.SetInteger(player.hammerCounter);
+    }
+
+    /// <summary>After a revive: the player's lives text shows the lives 0.4 s later.</summary>
+    public IEnumerator updateLivesInfo()
+    {
+        yield return Wait.Seconds(0.4f);
+        var livesText = SceneObject.FindWithTag("Player")?.GetComponent<NinjaMovementScript>()?.livesText;
+        livesText?.GetComponent<UIText>()?.SetInteger(lives);
+    }
+
+    public void EnableBtnzOnRewadedAdAvailable()
+    {
+    }
+
+    public void GetTenCollitiblesBtn()
+    {
+    }
+
+    // ---- level end ----
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        if (contact.Collider.Object != Object || contact.Collider.IsTrigger || contact.OtherCollider.IsTrigger) return;
+        var other = contact.OtherBody?.Object ?? contact.OtherObject;
+        if (!other.CompareTag("Player") && !other.CompareTag("OnPower")) return;
+        CompleteLevel();
+    }
+
+    /// <summary>The player reached the level end: unlock, count, show the mission-complete screen.</summary>
+    private void CompleteLevel()
+    {
+        RewardOnWatchingAds.doublejmpCheck = false;
+        RewardOnWatchingAds.powerOnBool_rewarded = false;
+
+        var store = Runtime.Store;
+        int selected = store.GetInt(ProgressKeys.Level_Selected);
+        Runtime.Log.Log("Value of Selected Preferences" + selected.ToString(CultureInfo.InvariantCulture));
+        int unlocked = store.GetInt(ProgressKeys.Level_Active);
+        if (selected >= unlocked)
+        {
+            Runtime.Log.Log("Setting Preferences   Level Active");
+            Runtime.Log.Log("Level Active Value  " + unlocked.ToString(CultureInfo.InvariantCulture));
+            store.SetInt(ProgressKeys.Level_Active, _nextSceneCount);
+        }
+
+        _uiLives = lives;
+        _uiScore = Score;
+        lives += 1;
+        LevelHandle("MC");
+
+        int shields = store.GetInt(ProgressKeys.getShieldCount);
+        if (shields <= 2) store.SetInt(ProgressKeys.getShieldCount, shields + 1);
+
+        if (Runtime.Scenes.ActiveSceneName == "Nlevel2" && MediationEventListener.isRewardedAdAvailable)
+        {
+            rewardName = "Avein";
+            AdsScript.ShowRewardedAd("Avein");
+        }
+
+        GameAnalytics.LevelCompleted();
+    }
+
+    /// <summary>Switches the outcome display: "MS" level start, "MC" mission complete, "MF" mission failed.</summary>
+    public void LevelHandle(string _params)
+    {
+        try
+        {
+            switch (_params)
+            {
+                case "MC":
+                    SetLevelObjects(false);
+                    ShowMissionComplete();
+                    break;
+                case "MF":
+                    SetLevelObjects(false);
+                    FailureFlow();
+                    break;
+                case "MS":
+                    Hide(_missionCompleteCanvas);
+                    SetLevelObjects(true);
+                    break;
+            }
+        }
+        catch (FormatException e)
+        {
+            Report(e);
+        }
+    }
+
+    private void ShowMissionComplete()
+    {
+        NetworkAdsManager.ShowVideoAd();
+        Runtime.Log.Log("MC");
+        _missionCompleteCanvas?.SetActive(true);
+        mc_txtScore?.SetInteger(_uiScore);
+        currentLvlCollectiblesTxt?.SetInteger(currentLvlCollectedCarrrots);
+        currentLvlKilledEnemiesTxt?.SetInteger(currentLvlKilledEnemies);
+        if (CompletionTimeTxt != null) CompletionTimeTxt.Text = CompletionTime(Analytics_Time);
+        totalCollectiblesTxt?.SetInteger(Runtime.Store.GetInt(ProgressKeys.CarrotsScore));
+    }
+
+    /// <summary>Play time as whole minutes and seconds, "{0:0}:{1:00}" (125.7 s reads 2:05).</summary>
+    public static string CompletionTime(float seconds)
+    {
+        float minutes = MathF.Floor(seconds / 60f);
+        float rest = MathF.Floor(seconds - minutes * 60f);
+        return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, rest);
+    }
+
+    /// <summary>One run of the failure flow; it runs every frame while no life is left.</summary>
+    private void FailureFlow()
+    {
+        if (levelFailCounter == 0) Runtime.Log.Log("MF");
+        levelFailBool = true;
+        levelFailCounter = 1;
+        if (ModeScreen.mode || !reviveAdbool) return;
+
+        if (MediationEventListener.isRewardedAdAvailable)
+        {
+            if (reviveTimer <= 0f) return;
+            reviveLifeCanvas?.SetActive(true);
+            reviveTimer -= Runtime.Time.DeltaTime;
+            ReviveCoundDownTimeText?.SetInteger((int)MathF.Round(reviveTimer, MidpointRounding.AwayFromZero));
+            if (reviveTimer <= 0f) ShowFailScreen(afterReviveCountdown: true);
+        }
+        else
+        {
+            ShowFailScreen(afterReviveCountdown: false);
+        }
+    }
+
+    private void ShowFailScreen(bool afterReviveCountdown)
+    {
+        Hide(reviveLifeCanvas);
+        _missionFailCanvas?.SetActive(true);
+        reviveAdbool = false;
+        if (_failureReported) return;
+        _failureReported = true;
+        GameAnalytics.LevelFailed(afterReviveCountdown);
+    }
+
+    private void SetLevelObjects(bool show)
+    {
+        foreach (var obj in _levelObjects)
+        {
+            if (obj == null || obj.IsDestroyed) continue;
+            if (!show) obj.SetActive(false);
+            else if (!obj.ActiveSelf) obj.SetActive(true);
+        }
+    }
+
+    // ---- buttons ----
+
+    /// <summary>The revive button: asks for the revive video when one is ready.</summary>
+    public void gameReviveAdBtnFunc()
+    {
+        ClickSound();
+        rewardName = "Revive";
+        if (MediationEventListener.isRewardedAdAvailable) AdsScript.ShowRewardedAd("Revive");
+        GameAnalytics.ReviveButton();
+    }
+
+    /// <summary>The pause button: pauses a running level, resumes a paused one.</summary>
+    public void PauseGame()
+    {
+        ClickSound();
+        var music = _rewardPanel?.audioSrcbg;
+        if (pauseStatus == 1)
+        {
+            if (NetworkAdsScript.IsInterstitialLoaded) NetworkAdsManager.ShowInterstitialAd();
+            if (ModeScreen.MusicCheck && music != null) music.mute = true;
+            SetPauseImage(play);
+            pauseStatus = 0;
+            if (ninjaScript != null) ninjaScript.Enabled = false;
+            pausePanel?.SetActive(true);
+            Runtime.Time.TimeScale = 0f;
+            GameAnalytics.Pause();
+        }
+        else if (pauseStatus == 0)
+        {
+            if (ModeScreen.MusicCheck && music != null) music.mute = false;
+            Runtime.Time.TimeScale = 1f;
+            if (ninjaScript != null) ninjaScript.Enabled = true;
+            SetPauseImage(pause);
+            pauseStatus = 1;
+            Hide(pausePanel);
+            GameAnalytics.Resume();
+        }
+    }
+
+    private void SetPauseImage(Sprite? sprite)
+    {
+        var image = btnPaause?.TargetGraphic as UIImage ?? btnPaause?.GetComponent<UIImage>();
+        if (image != null && sprite != null) image.Sprite = sprite;
+    }
+
+    /// <summary>Home button of the pause menu: back to the mode screen.</summary>
+    public void HomeBUtton()
+    {
+        ClickSound();
+        GameAnalytics.HomeButton();
+        rewardName = "Pause";
+        Runtime.Scenes.LoadScene("ModeScreen");
+    }
+
+    /// <summary>Exit button: ends the program.</summary>
+    public void ExitTHeGame()
+    {
+        ClickSound();
+        GameAnalytics.ExitButton();
+        Runtime.Device.Quit();
+    }
+
+    /// <summary>Rate button: opens the game's store page.</summary>
+    public void RateUsYes()
+    {
+        GameAnalytics.RateButton();
+        var page = Runtime.Services.Find<Settings>()?.Addresses.StorePage;
+        if (string.IsNullOrEmpty(page))
+        {
+            Runtime.Log.Error("RateUsYes: no store page address is set.");
+            return;
+        }
+        Runtime.Device.OpenAddress(page);
+    }
+
+    // ---- helpers ----
+
+    private void ClickSound()
+    {
+        if (!ModeScreen.SoundCheck || _rewardPanel is not { btnClickSrc: { } source, btnClickClip: { } clip }) return;
+        source.PlayOneShot(clip);
+    }
+
+    private static bool IsActive(SceneObject? obj) => obj is { IsDestroyed: false, ActiveSelf: true };
+
+    private static void Hide(SceneObject? obj)
+    {
+        if (IsActive(obj)) obj!.SetActive(false);
+    }
+
+    private void Report(FormatException e)
+    {
+        Runtime.Log.Error(e.Message);
+        Runtime.CrashLog.Log(e.ToString());
     }
 }

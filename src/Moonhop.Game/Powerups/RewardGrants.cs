@@ -119,20 +119,29 @@ public sealed class RewardGrants : IRewardGrantTargets, IShieldRefillTargets
     {
         LevelManager.lives = 1;
         var manager = LevelManagerOfLevel();
-        if (manager != null) manager.isGameOver = false;
+        if (manager == null) return;
+        manager.isGameOver = false;
+        manager.reviveAdbool = false;
+        manager.reviveTimer = 5f;
+        foreach (var obj in manager._levelObjects)
+            if (obj is { IsDestroyed: false }) obj.SetActive(true);
+        manager.reviveLifeCanvas?.SetActive(false);
+        manager._missionFailCanvas?.SetActive(false);
     }
 
-    public IEnumerator? UpdateLivesInfo() => null;
+    public IEnumerator? UpdateLivesInfo() => LevelManagerOfLevel()?.updateLivesInfo();
 
     public void PlayerReset() => SceneObject.FindWithTag("Player")?.GetComponent<NinjaMovementScript>()?.PlayerReset();
 
-    // The boss's revive and the level's fail flags come with the level flow; nothing of them exists here yet.
+    // The boss and the objects manager are not in the game yet: nothing to restart.
     public void BossRevive()
     {
     }
 
     public void ClearLevelFail()
     {
+        LevelManager.levelFailBool = false;
+        LevelManager.levelFailCounter = 0;
     }
 
     public IEnumerator? ObjectsCulling() => null;

@@ -40,6 +40,15 @@ public sealed class GameArtTests
     }
 
     [Fact]
+    public void No_sprite_draws_text_with_a_system_font()
+    {
+        // Lettering is drawn as outlines (the logo uses the project's font strokes), so no sprite
+        // depends on the fonts installed on the player's machine.
+        foreach (var sprite in Library.All)
+            Assert.DoesNotContain("<text", File.ReadAllText(sprite.SourcePath), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_font_covers_printable_ascii_and_the_signs_the_game_shows()
     {
         var font = FontMetrics.Load(Path.Combine(ContentPaths.Content, "font", "glyphs.json"));

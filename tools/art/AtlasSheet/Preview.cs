@@ -88,9 +88,16 @@ internal sealed class Preview(SpriteLibrary library, Atlas atlas, AtlasFont font
         Sprite(c, $"{mode}/deco-0", 1.5f * u, ground, 1f);
         Sprite(c, $"{mode}/deco-1", 12.5f * u, ground, 1f);
         Sprite(c, $"{mode}/deco-2", 6.2f * u, ground, 1f);
+        Sprite(c, $"{mode}/deco-3", 14.2f * u, ground, 1f);
+        Sprite(c, $"{mode}/deco-4", 17.8f * u, ground, 1f);
+        Sprite(c, $"{mode}/deco-3", 10.2f * u, ground - u, 1f);
 
-        Sprite(c, "char1/run-1", 2.2f * u, ground - 0.64f * u);
-        Sprite(c, "char2/jump-0", 4.5f * u, ground - 4.0f * u);
+        Sprite(c, "char1/run-1", 2.2f * u, ground - 0.37f * u);
+        Sprite(c, "char2/jump-0", 4.5f * u, ground - 3.9f * u);
+        Sprite(c, "char3/wallcling-0", 11.72f * u, ground - 3.6f * u);
+        Sprite(c, "char4/idle-0", 9.5f * u, ground - 1.37f * u);
+        Sprite(c, "char5/throw-1", 15.5f * u, ground - 0.37f * u);
+        Sprite(c, "weapons/hammer", 16.6f * u, ground - 0.9f * u);
         Sprite(c, "enemies/walker-0", 6.8f * u, ground - 0.4f * u);
         Sprite(c, "enemies/flyer-1", 7.8f * u, ground - 4.6f * u);
         Sprite(c, "pickups/carrot", 3.5f * u, ground - 3.4f * u);
