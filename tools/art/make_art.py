@@ -15,8 +15,9 @@ import world  # noqa: E402
 import items  # noqa: E402
 import enemies  # noqa: E402
 import ui  # noqa: E402
+import movers  # noqa: E402
 
-MODULES = [characters, world, items, enemies, ui]
+MODULES = [characters, world, items, enemies, ui, movers]
 
 
 def main():

@@ -42,6 +42,8 @@ public class Enemy_FlyingA : Component
     public ParticleEmitter? ParticleTrail;
     public AudioSource? EnemyDiesAudio;
 
+    private Body2D? _body;
+
     public static void ResetProgramState()
     {
         count = 0;
@@ -67,6 +69,7 @@ public class Enemy_FlyingA : Component
             MySpriteOBJ.Transform.LocalScale = new Vector3(-MySpriteOriginalScale.X, MySpriteOBJ.Transform.LocalScale.Y, 1f);
         }
         if (ParticleTrail != null) ParticleTrail.EmissionRate = 0f;
+        _body = GetComponent<Body2D>();
     }
 
     /// <summary>Wakes when the player is within reach, sleeps when it is farther.</summary>
@@ -91,8 +94,7 @@ public class Enemy_FlyingA : Component
     {
         if (!inColl)
         {
-            var body = GetComponent<Body2D>();
-            if (body != null) body.Velocity = Vector2.Zero;
+            if (_body != null) _body.Velocity = Vector2.Zero;
             OnAwake();
         }
         if (AnimatorController != null)
@@ -128,7 +130,7 @@ public class Enemy_FlyingA : Component
             EnemyDiesAudio?.Play();
             if (ParticleTrail != null) ParticleTrail.EmissionRate = 0f;
             contact.OtherBody?.AddForce(new Vector2(0f, 1500f));
-            GetComponent<Body2D>()?.AddForce(new Vector2(0f, -200f));
+            _body?.AddForce(new Vector2(0f, -200f));
             EnemyDead = true;
             Runtime.Log.Log("Monster died");
             Invoke(nameof(iDied), 0.15f);

@@ -98,6 +98,25 @@ public class EnemyMotionTests
     }
 
     [Fact]
+    public void A_shield_taken_during_the_grace_is_overwritten_when_it_ends()
+    {
+        using var s = new EnemyScene();
+        s.Ground();
+        s.AddPlayer();
+        var flyer = s.Hitter("Flyer", new Vector2(2f, 0.5f), BodyType2D.Dynamic).AddComponent<Enemy_FlyingA>();
+        flyer.speed = 4f;
+        while (Enemy_FlyingA.count == 0 && s.Rt.Time.FrameCount < 120) s.Rt.Step(1);
+        // The flyer is gone long before the grace ends; the player gets its tag back all the same.
+        SceneObject.Destroy(flyer.Object);
+        s.Run(0.3f);
+        s.Player.Tag = HitProtocol.ShieldedTag;
+
+        s.Run(0.45f);
+
+        Assert.Equal(HitProtocol.PlayerTag, s.Player.Tag);
+    }
+
+    [Fact]
     public void Flyer_stomped_dies_without_a_kill_count_and_is_removed_after_0_15_s()
     {
         using var s = new EnemyScene();

@@ -39,7 +39,7 @@ public class HitProtocolTests
             return pool;
         }
         var body = kind == Kind.Flyer ? BodyType2D.Dynamic : BodyType2D.Kinematic;
-        var obj = s.Hitter(kind.ToString(), new Vector2(2.2f, 0.5f), body, shape, trigger);
+        var obj = s.Hitter(kind.ToString(), new Vector2(1.3f, 0.5f), body, shape, trigger);
         switch (kind)
         {
             case Kind.Patrol: obj.AddComponent<EnemyPatrol2D>(); break;
@@ -53,7 +53,8 @@ public class HitProtocolTests
             case Kind.CannonRight: obj.AddComponent<ProjectileCannonRight>(); break;
             case Kind.Bullet: obj.AddComponent<SimpleBullet>(); break;
         }
-        obj.AddComponent<Slide>().velocity = new Vector2(-2f, 0f);
+        // Touches after 0.3 s, and still overlaps the player a second after that.
+        obj.AddComponent<Slide>().velocity = new Vector2(-1f, 0f);
         return obj;
     }
 
@@ -90,6 +91,8 @@ public class HitProtocolTests
         if (hits < 0) Assert.True(Enemy_FlyingA.count > 3, $"lava hits {Enemy_FlyingA.count}");
         else Assert.Equal(hits, Enemy_FlyingA.count);
         Assert.Equal(tagAfter, s.Player.Tag);
+        // A shield that is lost (to the plant) is hidden; one that holds stays shown.
+        if (tag == HitProtocol.ShieldedTag) Assert.Equal(tagAfter == HitProtocol.ShieldedTag, s.ShieldVisual.ActiveSelf);
     }
 
     [Fact]
@@ -123,6 +126,8 @@ public class HitProtocolTests
         var blink = new List<bool>();
         s.Rt.Step(1);
         while (Enemy_FlyingA.count == 0) s.Rt.Step(1);
+        var slide = enemy.GetComponent<Slide>()!;
+        slide.velocity = new Vector2(1f, 0f);
         Assert.False(box.Enabled);
         Assert.True(EnemyPatrol2D.inColl);
         Assert.All(panel.allBtnsOnScreen, b => Assert.True(b.Interactable));
@@ -133,9 +138,13 @@ public class HitProtocolTests
         }
         Assert.Equal([false, true, false, true, false, true, true], blink);
         Assert.Equal(1, Enemy_FlyingA.count);
+        Assert.False(box.Enabled);
 
-        // Back on after a second; the enemy still touches the player, so that is a new hit.
+        // Back on after a second; the enemy turns round, and its next touch is a new hit.
         s.Run(0.35f);
+        Assert.True(box.Enabled);
+        slide.velocity = new Vector2(-1f, 0f);
+        s.Run(1.2f);
         Assert.Equal(2, Enemy_FlyingA.count);
     }
 
@@ -153,8 +162,10 @@ public class HitProtocolTests
         LevelManager.timeTrigger = true;
         Enemy_FlyingA.count = 1;
         var enemy = HitterRunningIn(s, Kind.Patrol);
+        var slide = enemy.GetComponent<Slide>()!;
 
-        s.Run(0.8f);
+        while (s.Player.CompareTag(HitProtocol.ShieldedTag) && s.Rt.Time.FrameCount < 120) s.Rt.Step(1);
+        slide.velocity = new Vector2(1f, 0f);
 
         Assert.Equal((1, false), (Enemy_FlyingA.count, Enemy_FlyingA.enemyHit));
         Assert.Equal(HitProtocol.PlayerTag, s.Player.Tag);
@@ -165,8 +176,11 @@ public class HitProtocolTests
         Assert.False(s.ShieldVisual.ActiveSelf);
         Assert.All(panel.allBtnsOnScreen, b => Assert.True(b.Interactable));
 
-        // The collider comes back while the enemy still overlaps the player: the next touch hurts.
-        s.Run(1f);
+        // The collider comes back after a second; the enemy's next touch hurts.
+        s.Run(1.05f);
+        Assert.Equal(1, Enemy_FlyingA.count);
+        slide.velocity = new Vector2(-1f, 0f);
+        s.Run(1.2f);
         Assert.Equal(2, Enemy_FlyingA.count);
     }
 
@@ -207,6 +221,69 @@ public class HitProtocolTests
         Assert.False(enemy.IsDestroyed);
         s.Run(0.2f);
         Assert.True(enemy.IsDestroyed);
+    }
+
+    [Fact]
+    public void Spikes_are_not_solid_for_a_second_after_a_hit_then_hurt_again()
+    {
+        using var s = new EnemyScene();
+        s.Ground();
+        var spikes = s.Hitter("Spikes", new Vector2(0f, 0.2f), body: null, shape: "polygon");
+        spikes.AddComponent<Spike>();
+        var shape = spikes.GetComponent<PolygonCollider2D>()!;
+        s.AddPlayer(y: 2f);
+
+        while (Enemy_FlyingA.count == 0 && s.Rt.Time.FrameCount < 120) s.Rt.Step(1);
+        Assert.Equal(1, Enemy_FlyingA.count);
+        Assert.False(shape.Enabled);
+        s.Run(0.9f);
+        Assert.Equal(1, Enemy_FlyingA.count);
+        // Back on under the player standing in them: a new touch, a new hit.
+        s.Run(0.2f);
+        Assert.Equal(2, Enemy_FlyingA.count);
+    }
+
+    [Fact]
+    public void A_player_removed_while_it_blinks_is_left_alone()
+    {
+        using var s = new EnemyScene();
+        s.Ground();
+        s.AddPlayer();
+        HitterRunningIn(s, Kind.Mace);
+        while (Enemy_FlyingA.count == 0 && s.Rt.Time.FrameCount < 120) s.Rt.Step(1);
+        s.Run(0.25f);
+        SceneObject.Destroy(s.Player);
+
+        s.Run(1f);
+
+        Assert.Equal(1, Enemy_FlyingA.count);
+    }
+
+    [Theory]
+    [InlineData(HitProtocol.PlayerTag, true)]
+    [InlineData(HitProtocol.ShieldedTag, true)]
+    [InlineData(HitProtocol.JustHitTag, true)]
+    [InlineData("Untagged", false)]
+    public void The_arrow_trap_lets_its_arrows_appear_for_any_player(string tag, bool shown)
+    {
+        using var s = new EnemyScene();
+        s.Ground();
+        s.AddPlayer(tag: tag);
+        var trap = s.Hitter("ArrowTrap", new Vector2(1.3f, 0.5f), trigger: true);
+        var arrows = new SceneObject("Arrows");
+        arrows.SetActive(false);
+        trap.AddComponent<OnSomeArrowsOnLevel1>().arrows = arrows;
+        var slide = trap.AddComponent<Slide>();
+        slide.velocity = new Vector2(-3f, 0f);
+
+        s.Run(1.5f);
+        Assert.Equal(shown, arrows.ActiveSelf);
+
+        // A second pass changes nothing, even with the arrows hidden meanwhile.
+        arrows.SetActive(false);
+        slide.velocity = new Vector2(3f, 0f);
+        s.Run(1.5f);
+        Assert.Equal(shown, arrows.ActiveSelf);
     }
 
     [Fact]

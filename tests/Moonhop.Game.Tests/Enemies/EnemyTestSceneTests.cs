@@ -1,0 +1,68 @@
+using System.Numerics;
+using Moonhop.Engine;
+using Moonhop.Engine.Physics;
+using Moonhop.Engine.Scenes;
+using Moonhop.Game.Tests.Content;
+
+namespace Moonhop.Game.Tests.Enemies;
+
+public class EnemyTestSceneTests
+{
+    private static Runtime Load()
+    {
+        var rt = new Runtime(new RuntimeOptions { Gravity = new Vector2(0f, -25f) });
+        GameContent.Install(rt);
+        rt.Scenes.LoadScene("EnemyTest");
+        rt.Step(1);
+        return rt;
+    }
+
+    [Fact]
+    public void The_enemy_test_level_runs_with_one_of_each_and_its_shots_fly_and_vanish()
+    {
+        using var rt = Load();
+        var gun = SceneObject.Find("GunLeft")!;
+        Assert.NotNull(gun.GetComponent<GunLeft>());
+        foreach (var name in new[] { "enemy1", "Spikes", "Plant", "FlyingEnemy", "Mace", "Lava", "Alien", "Turret", "ArrowTrap", "MovingPlatform", "SawPath", "Boat" })
+            Assert.NotNull(SceneObject.Find(name));
+
+        // A ball from the left gun flies past everything else to the waiting player, hurts it and goes.
+        SceneObject.Destroy(SceneObject.Find("GunRight"));
+        SceneObject? ball = null;
+        for (int i = 0; i < 200 && ball == null; i++)
+        {
+            rt.Step(1);
+            ball = SceneObject.Find("CannonBall");
+        }
+        Assert.NotNull(ball);
+        rt.Step(1);
+        Assert.Equal(-7f, ball.GetComponent<Body2D>()!.Velocity.X, 3);
+        for (int i = 0; i < 600 && !ball.IsDestroyed; i++) rt.Step(1);
+        Assert.True(ball.IsDestroyed);
+        Assert.Equal(1, Enemy_FlyingA.count);
+        Assert.True(SceneObject.FindWithTag("Player")!.GetComponent<NinjaMovementScript>()!.IsGrounded);
+    }
+
+    [Fact]
+    public void Walking_into_the_beetle_hurts_and_landing_on_it_kills_it()
+    {
+        using var rt = Load();
+        SceneObject.Destroy(SceneObject.Find("GunRight"));
+        var ninja = SceneObject.FindWithTag("Player")!.GetComponent<NinjaMovementScript>()!;
+        var enemy = SceneObject.Find("enemy1")!;
+
+        ninja.Button_Right_press();
+        for (int i = 0; i < 300 && Enemy_FlyingA.count == 0; i++) rt.Step(1);
+        ninja.Button_Right_release();
+        Assert.Equal(1, Enemy_FlyingA.count);
+
+        // Once its collider is back, hold the beetle still and drop onto it from above.
+        rt.RunFor(1.1f);
+        enemy.GetComponent<EnemyPatrol2D>()!.speed = 0f;
+        ninja.Transform.Position = new Vector3(enemy.Transform.Position.X, 3f, 0f);
+        ninja.Object.GetComponent<Body2D>()!.Velocity = Vector2.Zero;
+        for (int i = 0; i < 120 && LevelManager.currentLvlKilledEnemies == 0; i++) rt.Step(1);
+        Assert.Equal(1, LevelManager.currentLvlKilledEnemies);
+        Assert.Equal(1, Enemy_FlyingA.count);
+    }
+}
