@@ -58,8 +58,8 @@ public sealed class LivesTests
         var checkpoint = Trigger(w, "checkPoint", new Vector2(3f, 1f));
         new SceneObject("lit", checkpoint).SetActive(false);
         Trigger(w, "chance", new Vector2(6f, 1f));
-        LevelManager.lives = 7;
         w.Settle();
+        LevelManager.lives = 7; // after the level start, which deals three
 
         RunTo(w, 4f);
         Assert.Equal(3f, w.Ninja.startPos.X, 3);
@@ -80,12 +80,13 @@ public sealed class LivesTests
         using var w = new PlayerWorld();
         w.Ground();
         Trigger(w, "healthGainerHeart", new Vector2(3f, 1f));
+        w.Settle();
+        // After the level start, which gathers the hearts and their sprites from the scene.
         var hearts = new SceneObject("Hearts");
         for (int i = 0; i < 3; i++) w.Manager.healthImages.Add(new SceneObject("heart", hearts).AddComponent<UIImage>());
         w.Manager.sprites.AddRange(["ui/heart-full", "ui/heart-empty"]);
         LevelManager._levelManager = w.Manager;
         Enemy_FlyingA.count = hits;
-        w.Settle();
 
         RunTo(w, 4f);
 
