@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Moonhop.Engine.Services;
 
@@ -34,7 +35,8 @@ public sealed class SettingsTests
     [InlineData("network.reachabilityPort", "70000", "$.network.reachabilityPort: expected a value from 1 to 65535, found 70000")]
     public void A_bad_value_is_reported_with_the_file_and_its_path(string path, string? replacement, string expected)
     {
-        var root = JsonNode.Parse(File.ReadAllText(ShippedPath))!.AsObject();
+        // The shipped file carries comments, as the settings reader allows.
+        var root = JsonNode.Parse(File.ReadAllText(ShippedPath), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!.AsObject();
         string[] parts = path.Split('.');
         var parent = root;
         foreach (string part in parts[..^1]) parent = parent[part]!.AsObject();
