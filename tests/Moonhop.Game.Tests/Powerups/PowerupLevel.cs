@@ -32,8 +32,8 @@ internal sealed class PowerupLevel : IDisposable
 
     private readonly bool _shippedPanel;
 
-    /// <param name="shippedPanel">Builds the panel from the shipped template, with the art and sounds
-    /// installed, instead of the bare objects.</param>
+    /// <param name="shippedPanel">Builds the level end from the shipped template, with the art and
+    /// sounds installed, instead of the bare objects.</param>
     public PowerupLevel(string playerName = "Char1New", int? shieldStock = null, bool consent = true, bool shippedPanel = false)
     {
         _playerName = playerName;
@@ -169,12 +169,19 @@ internal sealed class PowerupLevel : IDisposable
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider2D>().Size = new Vector2(60f, 1f);
 
-        var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<Touch_BTN_Jump>();
-        canvas.AddComponent<Touch_BTN_Arrows>();
-        if (_shippedPanel) ShippedPanel(canvas);
-        else BarePanel(canvas);
+        SceneObject canvas;
+        if (_shippedPanel)
+        {
+            canvas = ShippedLevelEnd();
+        }
+        else
+        {
+            canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<Touch_BTN_Jump>();
+            canvas.AddComponent<Touch_BTN_Arrows>();
+            BarePanel(canvas);
+        }
 
         // Children in the characters' order: particles, visual root (sprite), shield, magnet.
         Player = new SceneObject(_playerName) { Tag = "Player" };
@@ -236,12 +243,12 @@ internal sealed class PowerupLevel : IDisposable
         Panel.btnClickClip = new AudioClip("click", new short[8]);
     }
 
-    private void ShippedPanel(SceneObject canvas)
+    // The shipped level end, as a level scene places it: the first child of "EndBg".
+    private SceneObject ShippedLevelEnd()
     {
-        var end = _content!.GetTemplate("level/reward-panel").Instantiate();
-        end.Name = "EndFg";
-        Manager = end.AddComponent<LevelManager>();
-        Manager.findHutPanel = Hidden("FindHut", canvas);
+        var end = _content!.GetTemplate("level/hud").Instantiate(new SceneObject("EndBg"));
+        end.Transform.Position = new Vector3(40f, 0f, 0f);
+        Manager = end.GetComponent<LevelManager>()!;
         Panel = end.GetComponent<RewardOnWatchingAds>()!;
         UIButton Find(string name) => end.Transform.Find("PanelCanvas/PowerButtons/" + name)!.Object.GetComponent<UIButton>()!;
         ShieldButton = Find("ShieldBtn");
@@ -249,6 +256,7 @@ internal sealed class PowerupLevel : IDisposable
         DoubleJumpButton = Find("DoubleJumpBtn");
         FlyButton = Find("FlyBtn");
         MoveDown = end.Transform.Find("PanelCanvas/MoveDownBtn")!.Object;
+        return end.Transform.Find("Canvas")!.Object;
     }
 
     private void BuildModeScreen()
