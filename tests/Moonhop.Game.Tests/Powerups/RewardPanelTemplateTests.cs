@@ -1,4 +1,7 @@
+using Moonhop.Engine;
+using Moonhop.Engine.Input;
 using Moonhop.Engine.Scenes;
+using Moonhop.Game.Tests.Content;
 
 namespace Moonhop.Game.Tests.Powerups;
 
@@ -76,5 +79,27 @@ public sealed class RewardPanelTemplateTests
         Assert.True(At(w, "NoInternet").ActiveSelf);
         w.Tap(At(w, "NoInternet/Window/Ok"));
         Assert.False(At(w, "NoInternet").ActiveSelf);
+    }
+
+    [Fact]
+    public void In_the_trial_level_running_right_picks_up_the_magnet_then_the_shield()
+    {
+        var keys = new ScriptedInput();
+        using var rt = new Runtime(new RuntimeOptions { Input = keys, Gravity = new System.Numerics.Vector2(0f, -25f) });
+        GameContent.Install(rt);
+        rt.Scenes.LoadScene("PowerupTestlevel");
+        rt.RunFor(0.5f);
+        var player = SceneObject.FindWithTag("Player")!;
+
+        keys.Hold(Key.Right);
+        while (!NinjaCollectible.magnetCheck && rt.Time.FrameCount < 600) rt.Step();
+        Assert.True(player.Children[3].ActiveSelf);
+        while (!RewardOnWatchingAds.powerOnBool_rewarded && rt.Time.FrameCount < 900) rt.Step();
+
+        Assert.Equal("OnPower", player.Tag);
+        Assert.True(player.Children[2].ActiveSelf);
+        Assert.Null(SceneObject.Find("magnet"));
+        Assert.Equal(1, rt.Store.GetInt(ProgressKeys.magnetCount));
+        Assert.Equal(3, rt.Store.GetInt(ProgressKeys.getShieldCount));
     }
 }
