@@ -61,7 +61,7 @@ public sealed class AdTestPanelView : Component
         for (int row = 0; row < kinds.Count; row++)
         {
             float y = Top + row * RowHeight;
-            _rows[row] = AdUi.Label("Row " + row, _window, 40f, y, LabelWidth, RowHeight - 8f, "", 20);
+            _rows[row] = AdUi.Label("Row " + row, _window, 40f, y, LabelWidth, RowHeight - 8f, "", 15);
             for (int a = 0; a < actions.Count; a++)
             {
                 var kind = kinds[row];

@@ -48,6 +48,7 @@ public sealed class AdsScript : Component
         }
         AdsScriptInstance = this;
         MediationAdsControllerInstance = GetComponent<MediationAdsController>();
+        RewardGrants.Install(Runtime);
 
         _sdk = AdServices.Mediation(Runtime);
     }

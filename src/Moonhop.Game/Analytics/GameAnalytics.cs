@@ -142,10 +142,12 @@ public static class GameAnalytics
         if (Casual) PowerStatus(Status().Add("LetsFly", Outcome("Watching_Rewarded_Ad")).Add("LetsFly_Counter", Number(presses)));
     });
 
-    /// <summary>The shield button: a shield from stock, or (stock empty) a rewarded video shown.</summary>
-    public static void ShieldButton(bool fromStock, int presses) => Run(nameof(ShieldButton), () =>
+    /// <summary>The shield button: a shield from stock, a rewarded video shown for an empty stock, or
+    /// neither (empty stock and no video to show), which sends only the casual rows.</summary>
+    public static void ShieldButton(bool fromStock, bool adShown, int presses) => Run(nameof(ShieldButton), () =>
     {
-        SendBoth(LevelEvent, LevelIs(fromStock ? "Shield" : "ShieldWatchAd"));
+        if (fromStock) SendBoth(LevelEvent, LevelIs("Shield"));
+        else if (adShown) SendBoth(LevelEvent, LevelIs("ShieldWatchAd"));
         if (!Casual) return;
         PowerStatus(Status().Add("PowerShield", Outcome("Watching_Rewarded_Ad")).Add("PowerShieldCounter", Number(presses)));
         SendBoth(LevelEvent, LevelIs("ShieldWatchAd"));

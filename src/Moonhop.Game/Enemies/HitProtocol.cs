@@ -36,12 +36,8 @@ public static class HitProtocol
     /// <summary>The player to act on: the one tagged "Player", or the shielded one when there is none.</summary>
     public static SceneObject? FindPlayer() => SceneObject.FindWithTag(PlayerTag) ?? SceneObject.FindWithTag(ShieldedTag);
 
-    /// <summary>The level's reward panel, on the first child of "EndBg".</summary>
-    public static RewardOnWatchingAds? FindRewardPanel()
-    {
-        var end = SceneObject.Find("EndBg");
-        return end != null && end.Children.Count > 0 ? end.Children[0].GetComponent<RewardOnWatchingAds>() : null;
-    }
+    /// <summary>The level's reward panel, on the level-end object.</summary>
+    public static RewardOnWatchingAds? FindRewardPanel() => RewardOnWatchingAds.OfLevel();
 
     /// <summary>One hit taken: three since the last lost life cost a life.</summary>
     public static void Hurt()

@@ -68,7 +68,10 @@ public class LetsFlyController : Component
         if (animator != null) animator.Enabled = true;
         var body = GetComponent<Body2D>();
         if (body != null) body.Constraints = Constraints2D.None;
+        var panel = RewardOnWatchingAds.OfLevel();
+        panel?.FuncForBtnsEnable_Disable();
         moveDownCheck = false;
+        panel?.TimerOnFlyIcon?.SetActive(false);
     }
 
     protected override void OnTriggerEnter(Collider2D other) => ShowHint(other.Object.Name, true);

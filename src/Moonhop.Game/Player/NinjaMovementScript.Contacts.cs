@@ -36,6 +36,18 @@ public partial class NinjaMovementScript
     protected override void OnContactBegin(Contact contact)
     {
         var other = contact.OtherObject;
+        // Solid power-up pickups: taken at first touch; the contact counts as any other.
+        if (other.Name == "magnet")
+        {
+            SceneObject.Destroy(other);
+            rOWA?.MagnetFunc();
+        }
+        else if (other.Name == "shield")
+        {
+            SceneObject.Destroy(other);
+            rOWA?.shieldOnCollidingWithShield();
+        }
+
         if (other.Name == "bottom")
         {
             // The platform steps aside; treating its underside as a ceiling would stop the very jump

@@ -15,6 +15,12 @@ public partial class NinjaMovementScript
     {
         LevelManager.lives -= 1;
         livesText?.GetComponent<UIText>()?.SetInteger(LevelManager.lives);
+        // Dying ends the magnet at once.
+        if (NinjaCollectible.magnetCheck)
+        {
+            if (rOWA != null) rOWA.EndMagnet(Object);
+            else NinjaCollectible.magnetCheck = false;
+        }
 
         if (LevelManager.lives > 0) StartSequence(spriteEnable());
         if (LevelManager.lives == 0 && lm != null) lm.isGameOver = true;

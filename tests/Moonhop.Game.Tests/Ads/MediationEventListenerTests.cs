@@ -146,14 +146,14 @@ public sealed class MediationEventListenerTests
     }
 
     [Fact]
-    public void Without_the_level_components_a_grant_is_reported_as_not_made()
+    public void Without_a_reward_panel_a_grant_is_reported_as_not_made()
     {
         using var f = new AdFixture();
         f.LoadReady("Nlevel1");
         LevelManager.rewardName = "Magnet";
         AdsScript.ShowRewardedAd("Magnet");
         f.Ads.Tick(0f);
-        Assert.Contains("error: MediationEventListener: cannot grant \"Magnet\": the level and power-up components are not installed.",
-            f.Log.Lines);
+        Assert.Contains("error: The \"Magnet\" reward needs a level with a reward panel.", f.Log.Lines);
+        Assert.False(NinjaCollectible.magnetCheck);
     }
 }

@@ -88,10 +88,16 @@ public sealed class GameAnalyticsTests : IDisposable
         },
         { "mode screen rate: the SDK only", () => GameAnalytics.ModeScreenButton("RateUs"), ["Sdk ModeScreen: ButtonPressed=RateUs"] },
         {
-            "shield from an empty stock", () => GameAnalytics.ShieldButton(fromStock: false, presses: 2),
+            "shield from an empty stock, video shown", () => GameAnalytics.ShieldButton(fromStock: false, adShown: true, presses: 2),
             ["Sdk Level4: Level4=ShieldWatchAd", "Engine Level4: Level4=ShieldWatchAd",
              "Sdk Status_casual_4: ModeName=, CharacterNo=0, StageNo=1, LevelNo=4, PowerShield=Watching_Rewarded_Ad7_9.5_2, PowerShieldCounter=2",
              "Engine Status_casual_: ModeName=, CharacterNo=0, StageNo=1, LevelNo=4, PowerShield=Watching_Rewarded_Ad7_9.5_2, PowerShieldCounter=2",
+             "Sdk Level4: Level4=ShieldWatchAd", "Engine Level4: Level4=ShieldWatchAd"]
+        },
+        {
+            "shield from an empty stock, no video: only the casual rows", () => GameAnalytics.ShieldButton(fromStock: false, adShown: false, presses: 1),
+            ["Sdk Status_casual_4: ModeName=, CharacterNo=0, StageNo=1, LevelNo=4, PowerShield=Watching_Rewarded_Ad7_9.5_2, PowerShieldCounter=1",
+             "Engine Status_casual_: ModeName=, CharacterNo=0, StageNo=1, LevelNo=4, PowerShield=Watching_Rewarded_Ad7_9.5_2, PowerShieldCounter=1",
              "Sdk Level4: Level4=ShieldWatchAd", "Engine Level4: Level4=ShieldWatchAd"]
         },
         {

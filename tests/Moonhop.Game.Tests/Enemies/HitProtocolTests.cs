@@ -155,6 +155,7 @@ public class HitProtocolTests
         s.Ground();
         s.AddPlayer(tag: HitProtocol.ShieldedTag);
         var panel = s.AddRewardPanel();
+        s.Rt.Step(1); // the panel starts with every power off
         RewardOnWatchingAds.powerOnBool_rewarded = true;
         panel.powerOnTimer_rewarded = 4f;
         panel.powerOnTimerImage!.SetActive(true);

@@ -29,7 +29,8 @@ internal sealed class LevelFixture : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_folder, "scenes"));
         Directory.CreateDirectory(Path.Combine(_folder, "templates", "level"));
-        File.Copy(Path.Combine(Content, "templates", "level", "hud.json"), Path.Combine(_folder, "templates", "level", "hud.json"));
+        foreach (string template in new[] { "hud.json", "reward-panel.json" })
+            File.Copy(Path.Combine(Content, "templates", "level", template), Path.Combine(_folder, "templates", "level", template));
         // Every level of the fixture goes on to the next number of its own mode.
         foreach (var prefix in new[] { "N", "MN", "D" })
             for (int n = 1; n <= 4; n++)

@@ -85,7 +85,8 @@ public sealed class ConsentTests
         if (shields is { } s) disk.SetInt(ProgressKeys.getShieldCount, s);
         using var w = FirstRun(disk);
 
-        Assert.Equal(300f, RewardOnWatchingAds.shieldIncrementTimer);
+        // Set to five minutes; once armed, the ad facade counts it down from the first frame.
+        Assert.InRange(RewardOnWatchingAds.shieldIncrementTimer, armed ? 299.9f : 300f, 300f);
         Assert.Equal(armed, RewardOnWatchingAds.shieldIncrementTimerCheck);
         Assert.Contains(w.Analytics.Records, r => r.Kind == "session");
         w.Seconds(5.8f);

@@ -135,6 +135,21 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void Standing_still_on_a_sliding_tile_hands_the_player_to_the_tile()
+    {
+        using var w = new PlayerWorld(start: new Vector2(0f, 1.5f));
+        var tile = w.Solid("slidingTile", new Vector2(0f, 0f), new Vector2(4f, 1f));
+        var body = tile.AddComponent<Body2D>();
+        body.BodyType = BodyType2D.Kinematic;
+        w.Settle(40);
+
+        Assert.Same(tile, w.Player.Parent);
+        body.Velocity = new Vector2(1.5f, 0f);
+        w.Rt.RunFor(1f);
+        Assert.Equal(1.5f, w.Position.X, 1);
+    }
+
+    [Fact]
     public void Jumping_into_a_platform_underside_passes_through_and_lands_on_top()
     {
         using var w = new PlayerWorld();
