@@ -9,6 +9,7 @@ public static class Program
     [
         ("idle", "1,000 idle components for 10,000 frames; find by name and tag as the scene grows", IdleBench.Run),
         ("physics", "500 boxes on tile terrain, against bare Aether with the same settings", PhysicsBench.Run),
+        ("render", "2,000 atlas sprites in a window (vsync off) against a bare SpriteBatch; start-up with a cold and a warm atlas", RenderBench.Run),
         ("playground", "the player playground played headless: frame cost and bytes per frame", PlaygroundBench.Run),
     ];
 
