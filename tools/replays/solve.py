@@ -41,6 +41,7 @@ def main():
                     if final["outcome"] == "completed":
                         # The last line sets the replay's length: a little past the finish.
                         lines.append("%d - - 0 0 0" % (start + 200))
+                        lines.insert(1, "# Holds Right from the start and jumps where the greedy search of tools/replays/solve.py found it best.")
                         open(os.path.join(ROOT, "replays", scene + ".txt"), "w").write("\n".join(lines) + "\n")
                         print("completed", jumps + [(start, hold)])
                         return
