@@ -199,7 +199,7 @@ class Level:
                 {"type": "UIImage", "fields": {"Sprite": "sprite:ui/banner", "RaycastTarget": False, "Color": "#ffffffe6"}}],
                 "children": [{"name": "Text", "components": [
                     rect([0, 4], [700, 80], anchor=(0.5, 0.5)),
-                    {"type": "UIText", "fields": {"Text": text, "FontSize": 34, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]})
+                    {"type": "UIText", "fields": {"Text": text, "FontSize": 30, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]})
         if self.throw_button:
             children.append({"name": "Throw", "active": False, "components": [
                 rect([-270, 96], [136, 143], anchor=(1, 0), pivot=(1, 0)),
@@ -251,7 +251,7 @@ def level1():
     lv.ground(70, 95, 0)
     lv.block(74, 76, 2, 10)
     lv.block(79, 81, 2, 10)
-    lv.notice(70, 74, 0, "Jump into a wall and jump again to climb it", y1=3)
+    lv.notice(70, 74, 0, "Jump at a wall, then jump again to climb", y1=3)
     lv.carrots(77.5, 77.5, 4)
     lv.carrots(77.5, 77.5, 6)
     lv.carrots(77.5, 77.5, 8)
@@ -285,7 +285,7 @@ def level2():
     lv.ground(0, 26, 0)
     lv.carrots(7, 12, 0.6)
     lv.deco(6, 0, 3)
-    lv.notice(14, 21, 0, "Bats wake when you come near: stomp them!")
+    lv.notice(14, 21, 0, "Bats wake up when you come near: stomp them")
     lv.add("enemies/flyer", [27, 3.2], name="FlyingEnemy0")
     lv.carrots(22, 26, 2.2)
     lv.ground(26, 34, 1)
@@ -343,7 +343,7 @@ def level3():
     lv.carrots(7, 11, 0.6)
     lv.deco(5, 0, 0)
     lv.add("pickups/hammers", [14, 0.6])
-    lv.notice(15, 24, 0, "Hammers! Press the hammer button to throw one")
+    lv.notice(13, 24, 0, "Hammers! Throw them with the hammer button")
     lv.patrol(26, 0, walk=3)
     lv.carrots(20, 24, 0.6)
     lv.ground(30, 36, 1)
