@@ -61,6 +61,36 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains(message, run.Errors, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string> LevelReplays()
+    {
+        var data = new TheoryData<string>();
+        foreach (string file in Directory.GetFiles(ReplayFolder(), "*.txt").Order(StringComparer.Ordinal))
+            data.Add(Path.GetFileName(file));
+        return data;
+    }
+
+    // Each level's checked-in replay must still finish it from a fresh store: levels and replays change together.
+    [Theory]
+    [MemberData(nameof(LevelReplays))]
+    public void A_level_replay_completes_its_level(string file)
+    {
+        string replay = Path.Combine(ReplayFolder(), file);
+
+        var summary = Summary(DesktopProcess.Run(["--headless", "--replay", replay, "--data-dir", _folder], timeoutSeconds: 240));
+
+        Assert.Equal(Path.GetFileNameWithoutExtension(file), summary.GetProperty("scene").GetString());
+        Assert.Equal("completed", summary.GetProperty("outcome").GetString());
+    }
+
+    private static string ReplayFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Moonhop.slnx"))) return Path.Combine(dir.FullName, "replays");
+        }
+        throw new DirectoryNotFoundException("No Moonhop.slnx above " + AppContext.BaseDirectory);
+    }
+
     private static JsonElement Summary(DesktopProcess.Result run)
     {
         Assert.True(run.ExitCode == 0, run.Errors);

@@ -24,6 +24,14 @@ public static class RunSummary
             json.WriteNumber("carrots", report?.Carrots ?? 0);
             json.WriteNumber("lives", report?.Lives ?? 0);
             json.WriteNumber("playTime", Math.Round(runtime.Time.FrameTime, 3));
+            // Where the player stands, so replay searches can measure progress through a level.
+            if (SceneObject.FindWithTag("Player") is { } player)
+            {
+                json.WriteStartArray("player");
+                json.WriteNumberValue(Math.Round(player.Transform.Position.X, 2));
+                json.WriteNumberValue(Math.Round(player.Transform.Position.Y, 2));
+                json.WriteEndArray();
+            }
             json.WriteString("state", Fingerprint(runtime));
             json.WriteEndObject();
         }
