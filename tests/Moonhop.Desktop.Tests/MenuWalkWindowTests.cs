@@ -2,12 +2,14 @@ namespace Moonhop.Desktop.Tests;
 
 /// <summary>
 /// A first run through the real window with mouse clicks: consent, agree, title, play, the mode
-/// screen's play, then level 1 of the night mode. The same recording is played once per screen and
-/// the window captured there; each capture is checked where its screen's big buttons are.
+/// screen's play, level 1 of the night mode, its pause menu and home, back to the mode screen. The
+/// same recording is played once per screen and the window captured there; each capture is checked
+/// where its screen's big buttons are.
 /// </summary>
 public sealed class MenuWalkWindowTests : IDisposable
 {
-    // Window pixels at 1280x720: agree, title play, mode-screen play, night level 1.
+    // Window pixels at 1280x720: agree, title play, mode-screen play, night level 1, then in the
+    // level (loaded 5 s later) the pause button and the pause menu's home.
     private const string Walk = """
         moonhop-input 1
         seed 7
@@ -20,7 +22,11 @@ public sealed class MenuWalkWindowTests : IDisposable
         332 - - 640 628 0
         350 - - 680 355 1
         352 - - 680 355 0
-        900 - - 680 355 0
+        720 - - 1210 65 1
+        722 - - 1210 65 0
+        760 - - 470 400 1
+        762 - - 470 400 0
+        900 - - 470 400 0
         """;
 
     private readonly string _folder = DesktopProcess.TempFolder();
@@ -45,6 +51,11 @@ public sealed class MenuWalkWindowTests : IDisposable
         { "mode screen: play and the sound switch", 320, "790 660 Green; 64 150 Orange" },
         { "level selection: level 1", 345, "715 345 Blue" },
         { "loading the level", 370, "200 650 Dark" },
+        { "night level 1: the pause button", 700, "1210 65 Orange" },
+        // Pausing shows the loaded interstitial first; the window runs on while the game waits, so
+        // these captures come about 330 frames after their place in the recording.
+        { "the pause menu: home", 1060, "470 360 Orange" },
+        { "back on the mode screen", 1150, "790 660 Green" },
     };
 
     [Theory]

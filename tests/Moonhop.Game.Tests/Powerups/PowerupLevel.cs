@@ -16,7 +16,7 @@ using Moonhop.Game.Tests.Content;
 namespace Moonhop.Game.Tests.Powerups;
 
 /// <summary>
-/// A small level scene ("Nlevel1") built in code: the level-end object with its manager and reward
+/// A small level scene ("PanelTestlevel", a level by its name, never a shipped scene) built in code: the level-end object with its manager and reward
 /// panel wired to four power buttons, labels, icons and panels; a player shaped like the character
 /// templates standing on a floor; the shipped persistent ad object over simulated networks that
 /// answer after 1 s. Also a bare "ModeScreen" with the mode screen's watch-ad button. Runs the real
@@ -24,7 +24,7 @@ namespace Moonhop.Game.Tests.Powerups;
 /// </summary>
 internal sealed class PowerupLevel : IDisposable
 {
-    public const string LevelScene = "Nlevel1";
+    public const string LevelScene = "PanelTestlevel";
     public const string ModeScene = "ModeScreen";
 
     private SceneFileSource? _content;
