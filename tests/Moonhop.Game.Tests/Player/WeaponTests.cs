@@ -117,4 +117,33 @@ public sealed class WeaponTests
 
         Assert.Equal(5, w.Ninja.hammerCounter);
     }
+
+    [Theory]
+    [InlineData("enemy", true)]
+    [InlineData("Enemy", false)]
+    [InlineData("Crate", false)]
+    public void A_hammer_knocks_out_only_objects_named_enemy_and_lives_three_tenths_of_a_second(string name, bool knocked)
+    {
+        using var w = new PlayerWorld(gravity: Vector2.Zero);
+        var target = new SceneObject(name);
+        target.Transform.Position = new Vector3(3f, 5f, 0f);
+        target.AddComponent<Body2D>().BodyType = BodyType2D.Kinematic;
+        target.AddComponent<BoxCollider2D>().Size = Vector2.One;
+        var hammer = new SceneObject("Hammer");
+        hammer.Transform.Position = new Vector3(2f, 5f, 0f);
+        hammer.AddComponent<Body2D>().Velocity = new Vector2(20f, 0f);
+        var area = hammer.AddComponent<CircleCollider2D>();
+        area.Radius = 0.25f;
+        area.IsTrigger = true;
+        hammer.AddComponent<HammerScript>();
+        w.Rt.Step(6);
+
+        Assert.Equal(knocked, hammer.IsDestroyed);
+        Assert.Equal(knocked ? 1 : 0, LevelManager.currentLvlKilledEnemies);
+        Assert.Equal(knocked, target.GetComponent<BoxCollider2D>() == null);
+        w.Rt.RunFor(0.3f);
+        Assert.True(hammer.IsDestroyed);
+        w.Rt.RunFor(2f);
+        Assert.Equal(knocked, target.IsDestroyed);
+    }
 }
