@@ -73,4 +73,22 @@ public sealed class ObjectsManagerTests
         manager.StartSequence(manager.delay());
         Assert.True(thing.ActiveSelf);
     }
+
+    [Fact]
+    public void A_list_empty_at_start_stops_the_loop_until_a_revive_restarts_it()
+    {
+        var (rt, manager, _) = Fixture();
+        using var _ = rt;
+        rt.Step();
+        var far = new SceneObject("far");
+        far.Transform.Position = new Vector3(100f, 0f, 0f);
+        manager.objectsInScene.Add(far);
+
+        rt.RunFor(2.5f);
+        Assert.True(far.ActiveSelf);
+
+        // A revive restarts the loop: with the list filled since, it runs again.
+        manager.StartSequence(manager.delay());
+        Assert.False(far.ActiveSelf);
+    }
 }
