@@ -60,7 +60,9 @@ def main():
                         return
                 if r["lives"] < 3 or r["outcome"] != "running" or "player" not in r:
                     continue
-                score = r["player"][0]
+                x, y = r["player"]
+                # Below the ground line means falling into a pit, whatever x it reached.
+                score = x if y > -1 else x - 100
                 if best is None or score > best[0] + 0.5:
                     best = (score, start, hold)
         if best is None:
