@@ -309,7 +309,7 @@ def level1():
 
 
 def level2():
-    lv = Level("Nlevel2", 270, "Nlevel3", 3, "Night 2: bats, spikes and moving platforms")
+    lv = Level("Nlevel2", 170, "Nlevel3", 3, "Night 2: bats, spikes and moving platforms")
     lv.ground(0, 26, 0)
     lv.carrots(7, 12, 0.6)
     lv.deco(6, 0, 3)
@@ -348,7 +348,7 @@ def level2():
     lv.ground(112, 119, None)
     lv.mover(113, 0.5, 118, 2.5)
     lv.carrots(113, 118, 3.5)
-    lv.ground(119, 270, 0)
+    lv.ground(119, 170, 0)
     for x in (124, 125, 131, 132, 133):
         lv.add("hazards/spikes", [x + 0.5, 0], name=lv.unique("Spikes"))
     lv.add("enemies/flyer", [137, 3.5], name="FlyingEnemy2")
@@ -358,31 +358,9 @@ def level2():
     lv.ground(145, 150, 2)
     lv.carrots(143, 149, 2.8)
     lv.deco(153, 0, 4)
-    x = 160
-    lv.add("enemies/flyer", [x + 6, 3.5], name="FlyingEnemy3")
-    lv.carrots(x + 3, x + 8, 0.6)
-    lv.add("pickups/checkpoint", [x + 12, 1.1])
-    lv.ground(x + 18, x + 24, None)
-    lv.mover(x + 19, -0.3, x + 23, -0.3)
-    lv.carrots(x + 19, x + 23, 1.5)
-    for sx in (x + 30, x + 31, x + 36, x + 37):
-        lv.add("hazards/spikes", [sx + 0.5, 0], name=lv.unique("Spikes"))
-    lv.carrots(x + 29.5, x + 31.5, 3.2)
-    lv.carrots(x + 35.5, x + 37.5, 3.2)
-    lv.add("pickups/heart", [x + 42, 1.6])
-    lv.patrol(x + 46, 0, walk=5)
-    lv.ground(x + 60, x + 63, 1)
-    lv.ground(x + 63, x + 70, 3)
-    lv.carrots(x + 63.5, x + 69.5, 3.6)
-    lv.ground(x + 70, x + 76, None)
-    lv.carrots(x + 70.5, x + 75.5, 5.6, arc=0.6)
-    for sx in (x + 84, x + 85):
-        lv.add("hazards/spikes", [sx + 0.5, 0], name=lv.unique("Spikes"))
-    lv.carrots(x + 83.5, x + 85.5, 3.2)
-    lv.deco(x + 92, 0, 1)
-    lv.deco(x + 97, 0, 3)
+    lv.deco(157, 0, 1)
     lv.start = (4, 0.6)
-    lv.end_x = 262
+    lv.end_x = 162
     return lv
 
 
