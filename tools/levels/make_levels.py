@@ -223,7 +223,7 @@ class Level:
 
 
 def level1():
-    lv = Level("Nlevel1", 150, "Nlevel2", 2, "Night 1: run, jump, cling and stomp")
+    lv = Level("Nlevel1", 250, "Nlevel2", 2, "Night 1: run, jump, cling and stomp")
     lv.block(0, 2, 0, TOP)                      # the wall behind the start
     lv.ground(0, 22, 0)
     lv.notice(2, 12, 0, "Left and Right arrows: run")
@@ -266,7 +266,7 @@ def level1():
     lv.ground(95, 99, None)
     lv.ground(99, 108, 0)
     lv.ground(108, 111, None)
-    lv.ground(111, 150, 0)
+    lv.ground(111, 250, 0)
     lv.patrol(114, 0, walk=6)
     lv.carrots(118, 124, 0.6)
     lv.ground(126, 128, 1)
@@ -274,9 +274,37 @@ def level1():
     lv.carrots(126.5, 130.5, 2.8)
     lv.deco(136, 0, 3)
     lv.deco(139, 0, 1)
-    lv.block(148, 150, 0, TOP)
+    # The second half puts the lessons together.
+    x = 150
+    lv.patrol(x + 4, 0, walk=5)
+    lv.ground(x + 14, x + 18, None)
+    lv.carrots(x + 14.5, x + 17.5, 4.6, arc=0.8)
+    lv.plank(x + 24, 2.5)
+    lv.plank(x + 28, 4.5)
+    lv.carrots(x + 23, x + 25, 3.1)
+    lv.carrots(x + 27, x + 29, 5.1)
+    lv.ground(x + 31, x + 40, 3)
+    lv.carrots(x + 32, x + 38, 3.6)
+    lv.deco(x + 35, 3, 0)
+    lv.add("pickups/checkpoint", [x + 44, 1.1])
+    lv.block(x + 50, x + 52, 2, 9)
+    lv.block(x + 55, x + 57, 2, 9)
+    lv.carrots(x + 53.5, x + 53.5, 4)
+    lv.carrots(x + 53.5, x + 53.5, 6)
+    lv.carrots(x + 53.5, x + 53.5, 8)
+    lv.carrots(x + 55.5, x + 56.5, 9.6)
+    lv.add("pickups/heart", [x + 60, 1.6])
+    lv.patrol(x + 64, 0, walk=4)
+    lv.ground(x + 72, x + 76, None)
+    lv.carrots(x + 72.5, x + 75.5, 4.6, arc=0.8)
+    lv.ground(x + 80, x + 83, 1)
+    lv.ground(x + 83, x + 86, 2)
+    lv.carrots(x + 80.5, x + 85.5, 2.8)
+    lv.deco(x + 90, 0, 3)
+    lv.deco(x + 95, 0, 1)
+    lv.block(248, 250, 0, TOP)
     lv.start = (4, 0.6)
-    lv.end_x = 143
+    lv.end_x = 243
     return lv
 
 
@@ -337,7 +365,7 @@ def level2():
 
 
 def level3():
-    lv = Level("Nlevel3", 170, "Nlevel4", 4, "Night 3: hammers and cannons")
+    lv = Level("Nlevel3", 270, "Nlevel4", 4, "Night 3: hammers and cannons")
     lv.throw_button = True
     lv.ground(0, 30, 0)
     lv.carrots(7, 11, 0.6)
@@ -364,7 +392,7 @@ def level3():
     lv.plank(99, 4.5)
     lv.add("pickups/chest", [99, 4.95], name="Chest0")
     lv.ground(100, 106, None)
-    lv.ground(106, 170, 0)
+    lv.ground(106, 270, 0)
     lv.add("enemies/gun-right", [107, 0.6], name="GunRight0")
     for x in (114, 115):
         lv.add("hazards/spikes", [x + 0.5, 0], name=lv.unique("Spikes"))
@@ -376,9 +404,29 @@ def level3():
     lv.carrots(128, 133, 0.6)
     lv.carrots(141, 150, 0.6)
     lv.deco(152, 0, 3)
-    lv.deco(156, 0, 1)
+    x = 160
+    lv.add("enemies/gun-left", [x + 14, 0.6], name="GunLeft2")
+    lv.patrol(x + 4, 0, walk=4)
+    lv.ground(x + 18, x + 24, None)
+    lv.carrots(x + 18.5, x + 23.5, 4.5, arc=0.8)
+    lv.add("pickups/checkpoint", [x + 28, 1.1])
+    lv.add("enemies/flyer", [x + 36, 3.5], name="FlyingEnemy1")
+    for sx in (x + 40, x + 41):
+        lv.add("hazards/spikes", [sx + 0.5, 0], name=lv.unique("Spikes"))
+    lv.carrots(x + 39.5, x + 41.5, 3.2)
+    lv.patrol(x + 46, 0, walk=5)
+    lv.add("pickups/heart", [x + 54, 1.6])
+    lv.ground(x + 58, x + 61, 1)
+    lv.ground(x + 61, x + 70, 3)
+    lv.add("enemies/gun-left", [x + 69, 3.6], name="GunLeft3")
+    lv.carrots(x + 61.5, x + 66.5, 3.6)
+    lv.ground(x + 70, x + 75, None)
+    lv.carrots(x + 70.5, x + 74.5, 5.6, arc=0.6)
+    lv.carrots(x + 78, x + 86, 0.6)
+    lv.deco(x + 92, 0, 1)
+    lv.deco(x + 97, 0, 3)
     lv.start = (4, 0.6)
-    lv.end_x = 162
+    lv.end_x = 262
     return lv
 
 

@@ -3,7 +3,10 @@
 tries each start frame and hold length in a window, keeping the jump that carries the player
 furthest right by a horizon without losing a life. Stops once the level completes.
 
-    python3 tools/replays/solve.py Nlevel1 [MAX_FRAMES]   # writes replays/Nlevel1.txt
+    python3 tools/replays/solve.py Nlevel1 [MAX_FRAMES [KEEP]]   # writes replays/Nlevel1.txt
+
+With KEEP, the jumps of the level's present replay that start before frame KEEP are kept and the
+search goes on from there (for a level whose first part did not change).
 """
 import json, os, subprocess, sys, tempfile
 
@@ -31,9 +34,19 @@ def main():
     scene = sys.argv[1]
     limit = int(sys.argv[2]) if len(sys.argv) > 2 else 9000
     jumps, at = [], 0
+    if len(sys.argv) > 3:
+        old = open(os.path.join(ROOT, "replays", scene + ".txt")).read().split("\n")
+        for line in old:
+            parts = line.split()
+            if len(parts) > 2 and parts[2] == "Right,Space" and int(parts[0]) < int(sys.argv[3]):
+                start = int(parts[0])
+                nxt = old[old.index(line) + 1].split()
+                jumps.append((start, int(nxt[0]) - start))
+        at = jumps[-1][0] + jumps[-1][1] if jumps else 0
+        print("kept", jumps, flush=True)
     while at < limit:
         best = None
-        for start in range(at + 2, at + 120, 3):
+        for start in range(at + 2, at + 120, 4):
             for hold in HOLDS:
                 r, lines = run(scene, jumps + [(start, hold)], start + 150)
                 if r["outcome"] == "completed":
@@ -47,7 +60,9 @@ def main():
                         return
                 if r["lives"] < 3 or r["outcome"] != "running" or "player" not in r:
                     continue
-                score = r["player"][0]
+                x, y = r["player"]
+                # Below the ground line means falling into a pit, whatever x it reached.
+                score = x if y > -1 else x - 100
                 if best is None or score > best[0] + 0.5:
                     best = (score, start, hold)
         if best is None:
