@@ -179,7 +179,9 @@ class Level:
             player_fields["weaponThrowBtn"] = "/Notices/Throw"
         for i, c in enumerate(chars):
             objs.append({"template": "player/char%d" % (i + 1), "name": c, "position": list(self.start), "active": i == 0,
-                         "components": [{"type": "NinjaMovementScript", "fields": player_fields}]})
+                         "components": [{"type": "NinjaMovementScript", "fields": player_fields},
+                                        {"type": "LetsFlyController", "fields": {
+                                            "moveDownBtn": "/EndBg/EndFg/PanelCanvas/MoveDownBtn"}}]})
         objs.append(self.notice_canvas())
         objs.append({"name": "EndBg", "position": [self.end_x, self.height[int(self.end_x)] or 0], "children": [
             {"template": "level/hud", "components": [
