@@ -132,13 +132,7 @@ public class BossAi : Component
             return;
         }
 
-        if (shielded) HitProtocol.AbsorbHit(player, rd, PlayerScript);
-        var box = GetComponent<BoxCollider2D>();
-        if (box != null) box.Enabled = false;
-        StartSequence(playerBlink(player));
-        Invoke(nameof(EnableCollider), 1f);
-        if (!shielded) HitProtocol.Hurt();
-        HitProtocol.ButtonsInteractable(rd);
+        HitProtocol.SideTouch(this, player, shielded, rd, PlayerScript, playerBlink(player));
     }
 
     protected override void OnContactEnd(Contact contact)
@@ -161,11 +155,7 @@ public class BossAi : Component
 
     public IEnumerator playerBlink(SceneObject obj) => HitProtocol.Blink(obj);
 
-    public void EnableCollider()
-    {
-        var box = GetComponent<BoxCollider2D>();
-        if (box != null) box.Enabled = true;
-    }
+    public void EnableCollider() => HitProtocol.EnableCollider(this);
 
     /// <summary>The stomp's sound; the boss is neither counted as killed nor removed.</summary>
     public void iDied()

@@ -38,13 +38,7 @@ public class BossChildScript : Component
             return;
         }
 
-        if (shielded) HitProtocol.AbsorbHit(player, rd, PlayerScript);
-        var box = GetComponent<BoxCollider2D>();
-        if (box != null) box.Enabled = false;
-        StartSequence(Blink(player));
-        Invoke(nameof(EnableCollider), 1f);
-        if (!shielded) HitProtocol.Hurt();
-        HitProtocol.ButtonsInteractable(rd);
+        HitProtocol.SideTouch(this, player, shielded, rd, PlayerScript, Blink(player));
     }
 
     // A plain stomp stops it on its path and drops it; a shielded player's harder stomp throws it
@@ -57,31 +51,13 @@ public class BossChildScript : Component
             if (mover != null) mover.Enabled = false;
         }
         playerBody?.AddForce(new Vector2(0f, shielded ? 1500f : 1200f));
-        var box = GetComponent<BoxCollider2D>();
-        if (box != null)
-        {
-            box.Enabled = false;
-            SceneObject.Destroy(box);
-        }
-        var body = GetComponent<Body2D>();
-        if (body != null)
-        {
-            body.IsKinematic = false;
-            body.GravityScale = 1f;
-            body.AddForce(new Vector2(0f, shielded ? 1800f : 1400f));
-        }
-        var sprite = GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>();
-        if (sprite != null) sprite.FlipY = true;
+        HitProtocol.KnockOut(Object, shielded ? 1800f : 1400f);
         Invoke(nameof(iDied), 0.15f);
     }
 
     public IEnumerator Blink(SceneObject obj) => HitProtocol.Blink(obj);
 
-    public void EnableCollider()
-    {
-        var box = GetComponent<BoxCollider2D>();
-        if (box != null) box.Enabled = true;
-    }
+    public void EnableCollider() => HitProtocol.EnableCollider(this);
 
     public void iDied()
     {

@@ -75,13 +75,7 @@ public class EnemyPatrol2D : Component
             return;
         }
 
-        if (shielded) HitProtocol.AbsorbHit(player, rd, PlayerScript);
-        var box = GetComponent<BoxCollider2D>();
-        if (box != null) box.Enabled = false;
-        StartSequence(Blink(player));
-        Invoke(nameof(EnableCollider), 1f);
-        if (!shielded) HitProtocol.Hurt();
-        HitProtocol.ButtonsInteractable(rd);
+        HitProtocol.SideTouch(this, player, shielded, rd, PlayerScript, Blink(player));
     }
 
     protected override void OnContactEnd(Contact contact)
@@ -93,31 +87,13 @@ public class EnemyPatrol2D : Component
     private void Stomped(Body2D? playerBody)
     {
         playerBody?.AddForce(new Vector2(0f, 1500f));
-        var box = GetComponent<BoxCollider2D>();
-        if (box != null)
-        {
-            box.Enabled = false;
-            SceneObject.Destroy(box);
-        }
-        var body = GetComponent<Body2D>();
-        if (body != null)
-        {
-            body.IsKinematic = false;
-            body.GravityScale = 1f;
-            body.AddForce(new Vector2(0f, 1800f));
-        }
-        var sprite = GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>();
-        if (sprite != null) sprite.FlipY = true;
+        HitProtocol.KnockOut(Object, 1800f);
         Invoke(nameof(iDied), 0.15f);
     }
 
     public IEnumerator Blink(SceneObject obj) => HitProtocol.Blink(obj);
 
-    public void EnableCollider()
-    {
-        var box = GetComponent<BoxCollider2D>();
-        if (box != null) box.Enabled = true;
-    }
+    public void EnableCollider() => HitProtocol.EnableCollider(this);
 
     public void iDied()
     {

@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using Moonhop.Engine.Audio;
 using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Scenes;
+using Moonhop.Engine.Timing;
 
 namespace Moonhop.Game;
 
@@ -17,5 +19,15 @@ public static class Firing
         if (projectile == null) return;
         projectile.Instantiate(position, Quaternion.Identity);
         if (attackSound != null) AudioSource.PlayClipAtPoint(attackSound, position);
+    }
+
+    /// <summary>The firing loop: wait, shoot, again; the delay is read afresh each round.</summary>
+    public static IEnumerator Every(Func<float> delay, Action fire)
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(delay());
+            fire();
+        }
     }
 }

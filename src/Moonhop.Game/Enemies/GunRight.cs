@@ -2,7 +2,6 @@ using System.Collections;
 using Moonhop.Engine.Audio;
 using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Scenes;
-using Moonhop.Engine.Timing;
 
 namespace Moonhop.Game;
 
@@ -26,14 +25,7 @@ public class GunRight : Component
     protected override void Update() => animator?.SetInteger(Firing.AnimStateParameter, 0);
 
     /// <summary>The firing loop: wait, shoot, again; the delay is read afresh each round.</summary>
-    public IEnumerator OnAttack()
-    {
-        while (true)
-        {
-            yield return Wait.Seconds(attackDelay);
-            Fire();
-        }
-    }
+    public IEnumerator OnAttack() => Firing.Every(() => attackDelay, Fire);
 
     public void Fire() => Firing.Fire(animator, projectile, attackSound, Transform.Position);
 }

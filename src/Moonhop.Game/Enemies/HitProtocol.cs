@@ -84,6 +84,55 @@ public static class HitProtocol
             if (button != null && !button.IsDestroyed) button.Interactable = true;
     }
 
+    /// <summary>
+    /// A touch from the side: the shield takes it or the player is hurt, the hitter's box goes off for
+    /// a second (its <c>EnableCollider</c> brings it back) and the player blinks.
+    /// </summary>
+    public static void SideTouch(Component hitter, SceneObject player, bool shielded, RewardOnWatchingAds? rd,
+        NinjaMovementScript? playerScript, IEnumerator blink)
+    {
+        if (shielded) AbsorbHit(player, rd, playerScript);
+        var box = hitter.GetComponent<BoxCollider2D>();
+        if (box != null) box.Enabled = false;
+        hitter.StartSequence(blink);
+        hitter.Invoke(EnableColliderOperation, 1f);
+        if (!shielded) Hurt();
+        ButtonsInteractable(rd);
+    }
+
+    /// <summary>The operation every hitter has to switch its box back on after a side touch.</summary>
+    public const string EnableColliderOperation = "EnableCollider";
+
+    /// <summary>Switches the hitter's box collider back on.</summary>
+    public static void EnableCollider(Component hitter)
+    {
+        var box = hitter.GetComponent<BoxCollider2D>();
+        if (box != null) box.Enabled = true;
+    }
+
+    /// <summary>
+    /// A walker knocked out: its box goes, its body falls free (gravity 1) after an upward push of
+    /// <paramref name="upForce"/>, and its sprite turns upside down.
+    /// </summary>
+    public static void KnockOut(SceneObject enemy, float upForce)
+    {
+        var box = enemy.GetComponent<BoxCollider2D>();
+        if (box != null)
+        {
+            box.Enabled = false;
+            SceneObject.Destroy(box);
+        }
+        var body = enemy.GetComponent<Body2D>();
+        if (body != null)
+        {
+            body.IsKinematic = false;
+            body.GravityScale = 1f;
+            body.AddForce(new Vector2(0f, upForce));
+        }
+        var sprite = enemy.GetComponent<SpriteRenderer>() ?? enemy.GetComponentInChildren<SpriteRenderer>();
+        if (sprite != null) sprite.FlipY = true;
+    }
+
     /// <summary>The hurt player's sprite goes off and on three times, a tenth of a second each.</summary>
     public static IEnumerator Blink(SceneObject player)
     {

@@ -1,5 +1,4 @@
 using Moonhop.Engine.Physics;
-using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Scenes;
 
 namespace Moonhop.Game;
@@ -32,16 +31,7 @@ public class HammerScript : Component
         var enemy = other.AttachedBody?.Object ?? other.Object;
         if (!enemy.Name.Contains("enemy", StringComparison.Ordinal)) return;
 
-        SceneObject.Destroy(enemy.GetComponent<BoxCollider2D>());
-        var body = enemy.GetComponent<Body2D>();
-        if (body != null)
-        {
-            body.BodyType = BodyType2D.Dynamic;
-            body.GravityScale = 1f;
-            body.AddForce(new System.Numerics.Vector2(0f, 1800f));
-        }
-        var sprite = enemy.GetComponent<SpriteRenderer>();
-        if (sprite != null) sprite.FlipY = true;
+        HitProtocol.KnockOut(enemy, 1800f);
 
         var patrol = enemy.GetComponent<EnemyPatrol2D>();
         if (ModeScreen.SoundCheck && patrol?.deathsoundSrc != null) patrol.deathsoundSrc.PlayOneShot(patrol.deathsound);
