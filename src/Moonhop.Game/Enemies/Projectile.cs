@@ -7,27 +7,9 @@ namespace Moonhop.Game;
 /// <summary>The alien's shot: its motion comes from its template; it hurts the player and vanishes on the terrain.</summary>
 public class Projectile : Component
 {
-    protected override void OnTriggerEnter(Collider2D other)
-    {
-        var toucher = HitProtocol.Toucher(other);
-        if (toucher.CompareTag(HitProtocol.PlayerTag))
-        {
-            var own = GetComponent<CircleCollider2D>();
-            if (own != null) own.Enabled = false;
-            Invoke(nameof(EnableCollider), 2f);
-            Shots.HitPlayer(this, Blink(toucher));
-        }
-        else if (Shots.IsTerrain(other))
-        {
-            SceneObject.Destroy(Object);
-        }
-    }
+    protected override void OnTriggerEnter(Collider2D other) => Shots.Touched<CircleCollider2D>(this, other, 2f, Blink);
 
     public IEnumerator Blink(SceneObject obj) => HitProtocol.Blink(obj);
 
-    public void EnableCollider()
-    {
-        var own = GetComponent<CircleCollider2D>();
-        if (own != null) own.Enabled = true;
-    }
+    public void EnableCollider() => Shots.SetOwnCollider<CircleCollider2D>(this, true);
 }

@@ -20,27 +20,9 @@ public class ProjectileCannonLeft : Component
         if (body != null) body.Velocity = new Vector2(-7f, 0f);
     }
 
-    protected override void OnTriggerEnter(Collider2D other)
-    {
-        var toucher = HitProtocol.Toucher(other);
-        if (toucher.CompareTag(HitProtocol.PlayerTag))
-        {
-            var own = GetComponent<CircleCollider2D>();
-            if (own != null) own.Enabled = false;
-            Invoke(nameof(EnableCollider), 1f);
-            Shots.HitPlayer(this, Blink(toucher));
-        }
-        else if (Shots.IsTerrain(other))
-        {
-            SceneObject.Destroy(Object);
-        }
-    }
+    protected override void OnTriggerEnter(Collider2D other) => Shots.Touched<CircleCollider2D>(this, other, 1f, Blink);
 
     public IEnumerator Blink(SceneObject obj) => HitProtocol.Blink(obj);
 
-    public void EnableCollider()
-    {
-        var own = GetComponent<CircleCollider2D>();
-        if (own != null) own.Enabled = true;
-    }
+    public void EnableCollider() => Shots.SetOwnCollider<CircleCollider2D>(this, true);
 }

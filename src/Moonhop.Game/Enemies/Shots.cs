@@ -28,4 +28,31 @@ public static class Shots
         if (sprite != null) sprite.Enabled = false;
         SceneObject.Destroy(shot.Object, AfterHitSeconds);
     }
+
+    /// <summary>
+    /// A shot's trigger: on the player its own <typeparamref name="TCollider"/> goes off for
+    /// <paramref name="colliderDelay"/> seconds (the shot's <c>EnableCollider</c> brings it back)
+    /// and the player is hit; on the terrain the shot is gone.
+    /// </summary>
+    public static void Touched<TCollider>(Component shot, Collider2D other, float colliderDelay, Func<SceneObject, IEnumerator> blink)
+        where TCollider : Collider2D
+    {
+        var toucher = HitProtocol.Toucher(other);
+        if (toucher.CompareTag(HitProtocol.PlayerTag))
+        {
+            SetOwnCollider<TCollider>(shot, false);
+            shot.Invoke(HitProtocol.EnableColliderOperation, colliderDelay);
+            HitPlayer(shot, blink(toucher));
+        }
+        else if (IsTerrain(other))
+        {
+            SceneObject.Destroy(shot.Object);
+        }
+    }
+
+    public static void SetOwnCollider<TCollider>(Component shot, bool enabled) where TCollider : Collider2D
+    {
+        var own = shot.GetComponent<TCollider>();
+        if (own != null) own.Enabled = enabled;
+    }
 }

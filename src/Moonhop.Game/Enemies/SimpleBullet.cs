@@ -60,27 +60,9 @@ public class SimpleBullet : Component
         _seen = seen;
     }
 
-    protected override void OnTriggerEnter(Collider2D other)
-    {
-        var toucher = HitProtocol.Toucher(other);
-        if (toucher.CompareTag(HitProtocol.PlayerTag))
-        {
-            var own = GetComponent<PolygonCollider2D>();
-            if (own != null) own.Enabled = false;
-            Invoke(nameof(EnableCollider), 2f);
-            Shots.HitPlayer(this, Blink(toucher));
-        }
-        else if (Shots.IsTerrain(other))
-        {
-            SceneObject.Destroy(Object);
-        }
-    }
+    protected override void OnTriggerEnter(Collider2D other) => Shots.Touched<PolygonCollider2D>(this, other, 2f, Blink);
 
     public IEnumerator Blink(SceneObject obj) => HitProtocol.Blink(obj);
 
-    public void EnableCollider()
-    {
-        var own = GetComponent<PolygonCollider2D>();
-        if (own != null) own.Enabled = true;
-    }
+    public void EnableCollider() => Shots.SetOwnCollider<PolygonCollider2D>(this, true);
 }
