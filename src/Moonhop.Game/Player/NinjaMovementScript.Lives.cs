@@ -37,7 +37,7 @@ public partial class NinjaMovementScript
     /// <summary>Back at the last checkpoint with no input held and whole hearts (after a revive).</summary>
     public void PlayerReset()
     {
-        if (!LevelOver()) Transform.Position = startPos;
+        if (!InGameOver) Transform.Position = startPos;
         Btn_Left_bool = false;
         Btn_Right_bool = false;
         Btn_Jump_bool = false;

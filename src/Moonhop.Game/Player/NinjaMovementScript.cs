@@ -120,7 +120,7 @@ public partial class NinjaMovementScript : Component
 
     public void Button_Left_press()
     {
-        if (!LevelOver()) Btn_Left_bool = true;
+        if (!InGameOver) Btn_Left_bool = true;
         hammerDirection = "Left";
     }
 
@@ -128,7 +128,7 @@ public partial class NinjaMovementScript : Component
 
     public void Button_Right_press()
     {
-        if (!LevelOver()) Btn_Right_bool = true;
+        if (!InGameOver) Btn_Right_bool = true;
         hammerDirection = "Right";
     }
 
@@ -199,8 +199,6 @@ public partial class NinjaMovementScript : Component
         LetsFlyController.flyCheck = true;
         LetsFlyController.moveDownCheck = false;
     }
-
-    private bool LevelOver() => (SceneObject.Find("EndFg")?.GetComponent<LevelManager>()?.isGameOver) == true;
 
     private void PlayJumpSound()
     {
