@@ -82,6 +82,37 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal("completed", summary.GetProperty("outcome").GetString());
     }
 
+    // A person watching a replay in the window must see the run the headless check saw: same
+    // input frame by frame, same places for everything in the level when the recording ends.
+    [Fact]
+    public void A_level_replay_watched_in_the_window_ends_where_the_headless_run_does()
+    {
+        string replay = Path.Combine(_folder, "opening.txt");
+        File.WriteAllText(replay, """
+            moonhop-input 1
+            seed 3
+            scene Nlevel1
+            0 - - 0 0 0
+            10 - Right 0 0 0
+            90 - Right,Space 0 0 0
+            104 - Right 0 0 0
+            160 - Left,Space 0 0 0
+            170 - Left 0 0 0
+            200 - - 0 0 0
+            """);
+
+        var headless = Summary(DesktopProcess.Run(["--headless", "--replay", replay, "--data-dir", Path.Combine(_folder, "headless")]));
+        var window = DesktopProcess.Run(["--replay", replay, "--data-dir", Path.Combine(_folder, "window"),
+            "--screenshot", Path.Combine(_folder, "end.png"), "--after-frames", "320"]);
+
+        Assert.True(window.ExitCode == 0, window.Errors);
+        const string Finished = "Replay finished: ";
+        string? line = window.Output.Split('\n').FirstOrDefault(l => l.Contains(Finished, StringComparison.Ordinal));
+        Assert.True(line != null, "the window never reported the end of the replay:\n" + window.Output);
+        var watched = JsonDocument.Parse(line[(line.IndexOf(Finished, StringComparison.Ordinal) + Finished.Length)..]).RootElement;
+        Assert.Equal(headless.ToString(), watched.ToString());
+    }
+
     private static string ReplayFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

@@ -42,8 +42,10 @@ public sealed class FrameDriver : IDisposable
         {
             if (Replay.Finished)
             {
-                // Live input takes over once the recording has been played.
+                // Live input takes over once the recording has been played; the summary lets a
+                // watched replay be compared with its headless run.
                 Replay = null;
+                _runtime.Log.Log("Replay finished: " + RunSummary.Write(_runtime, FramesRun));
                 _runtime.Input.Source = LiveInput;
             }
             else

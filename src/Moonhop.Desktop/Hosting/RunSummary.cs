@@ -38,19 +38,23 @@ public static class RunSummary
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    /// <summary>FNV-1a over every active object's path and exact position, in hierarchy order.</summary>
+    /// <summary>FNV-1a over every active world object's name and exact position, in hierarchy order.</summary>
     public static string Fingerprint(Runtime runtime)
     {
         ulong hash = 14695981039346656037UL;
         var roots = new List<SceneObject>();
         runtime.Objects.Roots(roots);
         var stack = new Stack<SceneObject>();
-        for (int i = roots.Count - 1; i >= 0; i--) stack.Push(roots[i]);
+        // Objects kept across loads belong to the program rather than the scene, and the window
+        // adds views of its own among them, so they stay out of the comparison.
+        for (int i = roots.Count - 1; i >= 0; i--)
+            if (!roots[i].KeptAcrossLoads) stack.Push(roots[i]);
         Span<byte> bytes = stackalloc byte[12];
         while (stack.Count > 0)
         {
             var obj = stack.Pop();
-            if (!obj.ActiveInHierarchy) continue;
+            // Screen-space layout follows the window's size, so it stays out of the comparison.
+            if (!obj.ActiveInHierarchy || obj.GetComponent<Moonhop.Engine.UI.RectTransform>() != null) continue;
             foreach (char c in obj.Name) hash = Mix(hash, (byte)c);
             var p = obj.Transform.Position;
             BinaryPrimitives.WriteSingleLittleEndian(bytes, p.X);
