@@ -1,0 +1,217 @@
+"""The Level builder the night level layouts are drawn with: terrain runs, blocks, planks, pickups,
+enemies and notice zones, turned into a scene file by Level.write()."""
+import json
+import os
+
+ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
+TOP = 14      # world y of the terrain grid's top edge
+BOTTOM = -6   # world y of its bottom edge
+MARGIN = 8    # solid columns drawn beyond each end, so the camera never shows past the level
+DECOS = ["night/deco-0", "night/deco-1", "night/deco-2", "night/deco-3", "night/deco-4"]
+
+
+def sprite(name, order, **extra):
+    fields = {"SpriteName": name, "SortingOrder": order}
+    fields.update(extra)
+    return {"type": "SpriteRenderer", "fields": fields}
+
+
+def rect(pos, size, anchor=(0.5, 1), pivot=None):
+    fields = {"AnchorMin": list(anchor), "AnchorMax": list(anchor), "AnchoredPosition": list(pos), "SizeDelta": list(size)}
+    if pivot is not None:
+        fields["Pivot"] = list(pivot)
+    return {"type": "RectTransform", "fields": fields}
+
+
+class Level:
+    def __init__(self, name, width, next_scene, next_count, title):
+        self.name = name
+        self.width = width
+        self.next_scene = next_scene
+        self.next_count = next_count
+        self.title = title
+        self.height = [None] * width     # ground surface per column (None: a pit)
+        self.blocks = []                 # (x0, x1, y0, y1) extra solid cells
+        self.objects = []                # scene objects under "Environment"
+        self.culled = []                 # paths the objects manager switches by distance
+        self.loose = []                  # root objects not culled (planks, markers)
+        self.notices = []                # (x0, x1, y0, y1, text)
+        self.decos = []
+        self.start = (3, 1)
+        self.end_x = width - 6
+        self.throw_button = False
+        self.counter = {}
+
+    # ---- terrain ----
+    def ground(self, x0, x1, h):
+        for x in range(x0, x1):
+            self.height[x] = h
+
+    def block(self, x0, x1, y0, y1):
+        self.blocks.append((x0, x1, y0, y1))
+
+    def plank(self, x, y, w=3):
+        """A jump-through plank: solid on top, with a "bottom" piece that lets a jump pass up."""
+        name = self.unique("Plank")
+        parts = []
+        for i in range(w):
+            art = "night/platform-mid" if 0 < i < w - 1 else ("night/platform-left" if i == 0 else "night/platform-right")
+            parts.append({"name": "tile", "position": [i - (w - 1) / 2, -0.45], "components": [sprite(art, 1)]})
+        self.loose.append({
+            "name": name, "position": [x, y],
+            "components": [{"type": "BoxCollider2D", "fields": {"Size": [w, 0.1], "Friction": 0}}],
+            "children": [{"name": "bottom", "position": [0, -0.3],
+                          "components": [{"type": "BoxCollider2D", "fields": {"Size": [w, 0.05]}}]}] + parts})
+
+    def solid(self, x, y):
+        if x < 0 or x >= self.width:
+            return True
+        h = self.height[x] if 0 <= x < self.width else None
+        if h is not None and y < h:
+            return True
+        return any(x0 <= x < x1 and y0 <= y < y1 for x0, x1, y0, y1 in self.blocks)
+
+    # ---- things ----
+    def unique(self, base):
+        n = self.counter.get(base, 0)
+        self.counter[base] = n + 1
+        return base + str(n)
+
+    def add(self, template, pos, name=None, culled=True, **extra):
+        """A template copy under "Environment". Unnamed copies keep the template's own name (the
+        game tells checkpoints, hearts and extra lives apart by it) and are not culled."""
+        obj = {"template": template, "position": list(pos)}
+        if name is None:
+            culled = False
+        else:
+            obj["name"] = name
+        obj.update(extra)
+        self.objects.append(obj)
+        if culled:
+            self.culled.append("/Environment/" + name)
+        return obj
+
+    def carrots(self, x0, x1, y, step=1.0, arc=0.0):
+        n = int(round((x1 - x0) / step)) + 1
+        for i in range(n):
+            t = i / (n - 1) if n > 1 else 0.5
+            self.add("pickups/carrot", [round(x0 + i * step, 2), round(y + arc * 4 * t * (1 - t), 2)], name=self.unique("carrot"))
+
+    def patrol(self, x, y, walk=4):
+        name = self.unique("enemy")
+        marker = name + "End"
+        self.loose.append({"name": marker, "position": [x + walk, y + 0.48]})
+        self.add("enemies/patrol", [x, y + 0.48], name=name,
+                 components=[{"type": "EnemyPatrol2D", "fields": {"MovePosition": "/" + marker}}])
+
+    def mover(self, x, y, tx, ty, speed=2):
+        name = self.unique("MovingPlatform")
+        marker = name + "End"
+        self.loose.append({"name": marker, "position": [tx, ty]})
+        self.add("movers/moving-platform", [x, y], name=name,
+                 components=[{"type": "MovingPlatform", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
+
+    def notice(self, x0, x1, y0, text, y1=None):
+        self.notices.append((x0, x1, y0, y0 + 4 if y1 is None else y1, text))
+
+    def deco(self, x, y, index):
+        self.decos.append((x, y, DECOS[index % len(DECOS)]))
+
+    # ---- scene ----
+    def rows(self):
+        out = []
+        for r in range(TOP - BOTTOM):
+            y = TOP - r - 1
+            out.append("".join("#" if self.solid(x, y) else "." for x in range(-MARGIN, self.width + MARGIN)))
+        return out
+
+    def scene(self):
+        chars = ["Char%dNew" % i for i in range(1, 6)]
+        notices = ["/Notices/Notice%d" % i for i in range(len(self.notices))]
+        objs = []
+        objs.append({
+            "name": "Main Camera", "tag": "MainCamera", "position": [self.start[0] + 2.5, self.start[1] + 1.3, -10],
+            "components": [
+                {"type": "Camera", "fields": {"OrthographicSize": 6, "BackgroundColor": "#10183a"}},
+                {"type": "CameraFollowTarget", "fields": {
+                    "leftSideLimt": "/Limits/Left", "rightSideLimit": "/Limits/Right", "FollowSpeed": 60,
+                    "BackgroundROOTS": ["/Backdrop/Far", "/Backdrop/Near"]}}]})
+        objs.append({"name": "Limits", "children": [
+            {"name": "Left", "position": [2, 0]}, {"name": "Right", "position": [self.width - 3, 0]}]})
+        far = [{"name": "far", "position": [x, 4.5], "scale": 1.25,
+                "components": [sprite("night/backdrop-far", -20)]}
+               for x in range(-10, int(self.width * 0.2) + 45, 25)]
+        near = [{"name": "near", "position": [x, 1.5], "components": [sprite("night/backdrop-near", -10)]}
+                for x in range(-10, int(self.width * 0.4) + 45, 20)]
+        objs.append({"name": "Backdrop", "children": [{"name": "Far", "children": far}, {"name": "Near", "children": near}]})
+        objs.append({"name": "Terrain", "position": [-MARGIN, TOP], "components": [
+            {"type": "TileGrid", "fields": {"rows": self.rows(), "legend": {"#": "night/ground-*"}, "solid": "#"}},
+            {"type": "TileGridRenderer", "fields": {"SortingOrder": 0}}]})
+        objs.append({"name": "Decorations", "children": [
+            {"name": "deco", "position": [x, y], "components": [sprite(art, -1 if art.endswith(("0", "1")) else 2)]}
+            for x, y, art in self.decos]})
+        # Falling into a pit costs a life.
+        objs.append({"name": "KillFloor", "position": [self.width / 2, BOTTOM - 1.5], "components": [
+            {"type": "BoxCollider2D", "fields": {"Size": [self.width + 20, 1]}}, {"type": "KillZone"}]})
+        objs.extend(self.loose)
+        objs.append({"name": "Environment", "components": [
+            {"type": "ObjectsManager", "fields": {"objectsInScene": self.culled}}], "children": self.objects})
+        for i, (x0, x1, y0, y1, _) in enumerate(self.notices):
+            objs.append({"name": "Notification%d" % i, "position": [(x0 + x1) / 2, (y0 + y1) / 2], "components": [
+                {"type": "BoxCollider2D", "fields": {"Size": [x1 - x0, y1 - y0], "IsTrigger": True}}]})
+        objs.append({"name": "MainEventsLog", "tag": "MainEventLog", "components": [
+            {"type": "MainEventsLog", "fields": {"CameraFollowScript": "/Main Camera",
+                                                 "AudioSource_Collectible": "/MainEventsLog/Carrot",
+                                                 "AudioSource_Death": "/MainEventsLog/Death"}}],
+            "children": [
+                {"name": "Carrot", "components": [{"type": "AudioSource", "fields": {"clip": "clip:carrot", "volume": 0.6}}]},
+                {"name": "Death", "components": [{"type": "AudioSource", "fields": {"clip": "clip:death"}}]}]})
+        objs.append({"name": "SoundManager", "components": [{"type": "AudioSource", "fields": {"clip": "clip:click"}}]})
+        player_fields = {"instructionNotifications": notices}
+        if self.throw_button:
+            player_fields["weaponThrowBtn"] = "/Notices/Throw"
+        for i, c in enumerate(chars):
+            objs.append({"template": "player/char%d" % (i + 1), "name": c, "position": list(self.start), "active": i == 0,
+                         "components": [{"type": "NinjaMovementScript", "fields": player_fields},
+                                        {"type": "LetsFlyController", "fields": {
+                                            "moveDownBtn": "/EndBg/EndFg/PanelCanvas/MoveDownBtn"}}]})
+        objs.append(self.notice_canvas())
+        objs.append({"name": "EndBg", "position": [self.end_x, self.height[int(self.end_x)] or 0], "children": [
+            {"template": "level/hud", "components": [
+                {"type": "LevelManager", "fields": {
+                    "NextScene": self.next_scene, "_nextSceneCount": self.next_count,
+                    "characters": ["/" + c for c in chars], "_levelObjects": ["/" + chars[0]]}},
+                {"type": "AudioSource", "fields": {"clip": "clip:music-night", "loop": True, "volume": 0.5}}]}]})
+        objs.append({"template": "ads/mediation-ads"})
+        objs.append({"template": "ads/network-ads"})
+        return {"objects": objs}
+
+    def notice_canvas(self):
+        children = []
+        for i, (_, _, _, _, text) in enumerate(self.notices):
+            children.append({"name": "Notice%d" % i, "active": False, "components": [
+                rect([0, -250], [760, 110]),
+                {"type": "UIImage", "fields": {"Sprite": "sprite:ui/banner", "RaycastTarget": False, "Color": "#ffffffe6"}}],
+                "children": [{"name": "Text", "components": [
+                    rect([0, 4], [700, 80], anchor=(0.5, 0.5)),
+                    {"type": "UIText", "fields": {"Text": text, "FontSize": 30, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]})
+        if self.throw_button:
+            children.append({"name": "Throw", "active": False, "components": [
+                rect([-270, 96], [136, 143], anchor=(1, 0), pivot=(1, 0)),
+                {"type": "UIImage", "fields": {"Sprite": "sprite:ui/button-round", "Color": "#ffffffd9"}},
+                {"type": "UIButton", "fields": {
+                    "OnClick": [{"target": "/EndBg/EndFg", "call": "LevelManager.throwWeapon"}],
+                    "Transition": "SpriteSwap", "PressedSprite": "ui/button-round-pressed"}}],
+                "children": [{"name": "Icon", "components": [
+                    rect([0, 6], [80, 80], anchor=(0.5, 0.5)),
+                    {"type": "UIImage", "fields": {"Sprite": "sprite:ui/icon-throw", "RaycastTarget": False}}]}]})
+        return {"name": "Notices", "components": [
+            {"type": "Canvas", "fields": {"ReferenceResolution": [1280, 720], "MatchWidthOrHeight": 0.5, "SortOrder": 9}},
+            {"type": "RectTransform"}], "children": children}
+
+    def write(self):
+        path = os.path.join(ROOT, "content", "scenes", self.name + ".json")
+        with open(path, "w", encoding="utf-8") as f:
+            f.write("// %s, built by tools/levels/make_levels.py: edit the layout there and run it again.\n" % self.title)
+            f.write(json.dumps(self.scene(), indent=1))
+            f.write("\n")
