@@ -1,25 +1,67 @@
 #!/usr/bin/env python3
-"""Greedy replay search over the deterministic headless run: holds Right and, one jump at a time,
-tries each start frame and hold length in a window, keeping the jump that carries the player
-furthest right by a horizon without losing a life. Stops once the level completes.
+"""Replay search over the deterministic headless run.
 
-    python3 tools/replays/solve.py Nlevel1 [MAX_FRAMES [KEEP]]   # writes replays/Nlevel1.txt
+The player holds Right; the search adds one move at a time after the previous one: a short or long
+jump, a jump and a second press (a wall jump, or a double jump with the power-up), or a stop to
+wait for a platform, a cannon ball or an enemy to pass. Every candidate move is played from the
+level's start in its own headless run (many at once); the one that carries the player furthest
+right by a horizon without losing a life is kept. When no move survives, the search steps back and
+takes the next best move there. It stops once the level completes and writes the replay.
 
-With KEEP, the jumps of the level's present replay that start before frame KEEP are kept and the
-search goes on from there (for a level whose first part did not change).
+    python3 tools/replays/solve.py Nlevel1                  # writes replays/Nlevel1.txt
+    python3 tools/replays/solve.py Nlevel1 --keep 900       # keeps the present replay's moves
+                                                             # that start before frame 900
+Options: --max-frames N (give up past this frame, default 12000), --jobs N (parallel runs).
+
+Build the program first (dotnet build); the search plays the working tree's content.
 """
-import json, os, subprocess, sys, tempfile
+import argparse
+import json
+import os
+import subprocess
+import sys
+import tempfile
+from concurrent.futures import ThreadPoolExecutor
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 ROOT = os.path.normpath(os.path.join(HERE, "..", ".."))
 PROGRAM = os.path.join(ROOT, "src", "Moonhop.Desktop", "bin", "Debug", "net10.0", "Moonhop.Desktop")
-HOLDS = (4, 12, 24)
+
+WINDOW = 100        # frames after the previous move within which the next one may start
+STRIDE = 4          # frames between candidate starts
+HORIZON = 150       # frames after a move's end at which it is judged
+TRIES = 4           # moves tried at one point before stepping further back
+
+# (kind, frames...): "jump" holds Space for h frames; "twice" presses it for h1, lets go for gap
+# frames and presses it again for h2; "wait" lets go of everything for n frames.
+MOVES = [("jump", 4), ("jump", 10), ("jump", 18), ("jump", 26),
+         ("twice", 8, 10, 18), ("twice", 14, 14, 22), ("twice", 20, 12, 26),
+         ("wait", 30), ("wait", 70)]
 
 
-def run(scene, jumps, frames):
-    lines = ["moonhop-input 1", "scene " + scene, "seed 1", "0 - Right 0 0 0"]
-    for start, hold in jumps:
-        lines += ["%d - Right,Space 0 0 0" % start, "%d - Right 0 0 0" % (start + hold)]
+def length(move):
+    return sum(move[1:])
+
+
+def lines_for(scene, plan, end):
+    """The replay text of a plan: a list of (start frame, move)."""
+    lines = ["moonhop-input 1", "scene " + scene, "seed 1", "5 - Right 0 0 0"]
+    for start, move in plan:
+        kind = move[0]
+        if kind == "jump":
+            lines += ["%d - Right,Space 0 0 0" % start, "%d - Right 0 0 0" % (start + move[1])]
+        elif kind == "twice":
+            _, h1, gap, h2 = move
+            lines += ["%d - Right,Space 0 0 0" % start, "%d - Right 0 0 0" % (start + h1),
+                      "%d - Right,Space 0 0 0" % (start + h1 + gap), "%d - Right 0 0 0" % (start + h1 + gap + h2)]
+        else:
+            lines += ["%d - - 0 0 0" % start, "%d - Right 0 0 0" % (start + move[1])]
+    lines.append("%d - - 0 0 0" % end)
+    return lines
+
+
+def run(scene, plan, frames):
+    lines = lines_for(scene, plan, frames)
     with tempfile.TemporaryDirectory() as data:
         path = os.path.join(data, "replay.txt")
         with open(path, "w") as f:
@@ -27,50 +69,98 @@ def run(scene, jumps, frames):
         out = subprocess.run([PROGRAM, "--headless", "--replay", path, "--frames", str(frames),
                               "--data-dir", data, "--content", os.path.join(ROOT, "content")],
                              capture_output=True, text=True).stdout
-    return json.loads(out.strip().splitlines()[-1]), lines
+    return json.loads(out.strip().splitlines()[-1])
+
+
+def score(result):
+    x, y = result["player"]
+    # Below the ground line means falling into a pit, whatever x it reached.
+    return x if y > -1 else x - 100
+
+
+def kept_plan(scene, before):
+    """The moves of the level's present replay that start before frame `before`."""
+    lines = open(os.path.join(ROOT, "replays", scene + ".txt")).read().split("\n")
+    plan = []
+    for line in lines:
+        if line.startswith("# plan "):
+            for start, move in json.loads(line[len("# plan "):]):
+                if start < before:
+                    plan.append((start, tuple(move)))
+    return plan
+
+
+def candidates(pool, scene, plan, lives):
+    """The surviving next moves after `plan`, best first, or a completing plan."""
+    at = plan[-1][0] + length(plan[-1][1]) if plan else 5
+    tries = [(start, move) for start in range(at + 2, at + WINDOW, STRIDE) for move in MOVES]
+    results = list(pool.map(lambda t: run(scene, plan + [t], t[0] + length(t[1]) + HORIZON), tries))
+    for t, r in zip(tries, results):
+        if r["outcome"] == "completed":
+            return "completed", [t]
+    alive, seen = [], set()
+    for t, r in zip(tries, results):
+        if r["lives"] < lives or r["outcome"] != "running" or "player" not in r:
+            continue
+        alive.append((score(r), -t[0], t, r))
+    # Among equals the earlier move wins; moves that end in the same state are one choice.
+    alive.sort(key=lambda a: (a[0], a[1]), reverse=True)
+    best = []
+    for s, _, t, r in alive:
+        if r["state"] in seen:
+            continue
+        seen.add(r["state"])
+        best.append((s, t, r))
+    return "running", best[:TRIES]
+
+
+def write(scene, plan, end):
+    lines = lines_for(scene, plan, end)
+    lines.insert(1, "# Found by tools/replays/solve.py: holds Right from frame 5 and makes the moves below.")
+    lines.insert(2, "# plan " + json.dumps([[s, list(m)] for s, m in plan]))
+    with open(os.path.join(ROOT, "replays", scene + ".txt"), "w") as f:
+        f.write("\n".join(lines) + "\n")
 
 
 def main():
-    scene = sys.argv[1]
-    limit = int(sys.argv[2]) if len(sys.argv) > 2 else 9000
-    jumps, at = [], 0
-    if len(sys.argv) > 3:
-        old = open(os.path.join(ROOT, "replays", scene + ".txt")).read().split("\n")
-        for line in old:
-            parts = line.split()
-            if len(parts) > 2 and parts[2] == "Right,Space" and int(parts[0]) < int(sys.argv[3]):
-                start = int(parts[0])
-                nxt = old[old.index(line) + 1].split()
-                jumps.append((start, int(nxt[0]) - start))
-        at = jumps[-1][0] + jumps[-1][1] if jumps else 0
-        print("kept", jumps, flush=True)
-    while at < limit:
-        best = None
-        for start in range(at + 2, at + 120, 4):
-            for hold in HOLDS:
-                r, lines = run(scene, jumps + [(start, hold)], start + 150)
-                if r["outcome"] == "completed":
-                    final, lines = run(scene, jumps + [(start, hold)], start + 150)
-                    if final["outcome"] == "completed":
-                        # The last line sets the replay's length: a little past the finish.
-                        lines.append("%d - - 0 0 0" % (start + 200))
-                        lines.insert(1, "# Holds Right from the start and jumps where the greedy search of tools/replays/solve.py found it best.")
-                        open(os.path.join(ROOT, "replays", scene + ".txt"), "w").write("\n".join(lines) + "\n")
-                        print("completed", jumps + [(start, hold)])
-                        return
-                if r["lives"] < 3 or r["outcome"] != "running" or "player" not in r:
-                    continue
-                x, y = r["player"]
-                # Below the ground line means falling into a pit, whatever x it reached.
-                score = x if y > -1 else x - 100
-                if best is None or score > best[0] + 0.5:
-                    best = (score, start, hold)
-        if best is None:
-            print("stuck after", jumps)
-            sys.exit(1)
-        jumps.append((best[1], best[2]))
-        at = best[1] + best[2]
-        print("jump", best[1], best[2], "x", best[0], flush=True)
+    args = argparse.ArgumentParser(description="Searches a replay that completes a level.")
+    args.add_argument("scene")
+    args.add_argument("--keep", type=int, default=None)
+    args.add_argument("--max-frames", type=int, default=12000)
+    args.add_argument("--jobs", type=int, default=max(1, (os.cpu_count() or 2) - 1))
+    opts = args.parse_args()
+    scene = opts.scene
+    plan = kept_plan(scene, opts.keep) if opts.keep is not None else []
+    if plan:
+        print("kept", plan, flush=True)
+    # Each level of the search: the moves still to try there (the first is the one taken).
+    stack = []
+    with ThreadPoolExecutor(opts.jobs) as pool:
+        lives = run(scene, plan, (plan[-1][0] + length(plan[-1][1]) if plan else 0) + 10)["lives"]
+        while True:
+            state, found = candidates(pool, scene, plan, lives)
+            if state == "completed":
+                plan = plan + found
+                end = plan[-1][0] + length(plan[-1][1]) + HORIZON
+                final = run(scene, plan, end)
+                if final["outcome"] != "completed":
+                    sys.exit("the completing run did not repeat: %s" % final)
+                write(scene, plan, end)
+                print("completed in %d frames with %d moves" % (end, len(plan)))
+                return
+            while not found:
+                if not stack:
+                    sys.exit("stuck: no move survives after %s" % plan)
+                plan.pop()
+                found = stack.pop()
+                print("back to frame", plan[-1][0] if plan else 0, flush=True)
+            s, move, result = found[0]
+            stack.append(found[1:])
+            plan.append(move)
+            lives = result["lives"]
+            print("frame %d %s -> x %.1f (%d moves)" % (move[0], move[1], s, len(plan)), flush=True)
+            if move[0] > opts.max_frames:
+                sys.exit("gave up past frame %d" % opts.max_frames)
 
 
 if __name__ == "__main__":
