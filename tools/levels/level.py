@@ -7,6 +7,10 @@ ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
 TOP = 14      # world y of the terrain grid's top edge
 BOTTOM = -6   # world y of its bottom edge
 MARGIN = 8    # solid columns drawn beyond each end, so the camera never shows past the level
+# Hint area name -> (the flight controller's field, the box's object name in the notice canvas).
+HINT_BOXES = {"wallClingMsgBox": ("wallClingMsgBox", "WallClingHint"),
+              "EnemyKilledMsgBox": ("enemyKilledMsgBox", "EnemyKilledHint"),
+              "NotEnoughCollectiblesMsg": ("notEnoughCollectiblesMsgBox", "NotEnoughCarrotsHint")}
 DECOS = ["night/deco-0", "night/deco-1", "night/deco-2", "night/deco-3", "night/deco-4"]
 
 
@@ -35,7 +39,8 @@ class Level:
         self.objects = []                # scene objects under "Environment"
         self.culled = []                 # paths the objects manager switches by distance
         self.loose = []                  # root objects not culled (planks, markers)
-        self.notices = []                # (x0, x1, y0, y1, text)
+        self.notices = []                # (x0, x1, y0, y1, text), at most ten: a zone's last digit picks its notice
+        self.hints = {}                  # hint area name -> (box text, [(x0, x1, y0, y1)])
         self.decos = []
         self.start = (3, 1)
         self.end_x = width - 6
@@ -114,6 +119,14 @@ class Level:
     def notice(self, x0, x1, y0, text, y1=None):
         self.notices.append((x0, x1, y0, y0 + 4 if y1 is None else y1, text))
 
+    def hint(self, area, x0, x1, y0, text, y1=None):
+        """A hint-box area: "wallClingMsgBox", "EnemyKilledMsgBox" or "NotEnoughCollectiblesMsg".
+        The player's flight controller shows the box while the player is inside any area of that name."""
+        assert area in HINT_BOXES, area
+        box_text, areas = self.hints.setdefault(area, (text, []))
+        assert box_text == text, "one text per hint box"
+        areas.append((x0, x1, y0, y0 + 4 if y1 is None else y1))
+
     def deco(self, x, y, index):
         self.decos.append((x, y, DECOS[index % len(DECOS)]))
 
@@ -159,6 +172,10 @@ class Level:
         for i, (x0, x1, y0, y1, _) in enumerate(self.notices):
             objs.append({"name": "Notification%d" % i, "position": [(x0 + x1) / 2, (y0 + y1) / 2], "components": [
                 {"type": "BoxCollider2D", "fields": {"Size": [x1 - x0, y1 - y0], "IsTrigger": True}}]})
+        for area, (_, areas) in self.hints.items():
+            for x0, x1, y0, y1 in areas:
+                objs.append({"name": area, "position": [(x0 + x1) / 2, (y0 + y1) / 2], "components": [
+                    {"type": "BoxCollider2D", "fields": {"Size": [x1 - x0, y1 - y0], "IsTrigger": True}}]})
         objs.append({"name": "MainEventsLog", "tag": "MainEventLog", "components": [
             {"type": "MainEventsLog", "fields": {"CameraFollowScript": "/Main Camera",
                                                  "AudioSource_Collectible": "/MainEventsLog/Carrot",
@@ -167,14 +184,18 @@ class Level:
                 {"name": "Carrot", "components": [{"type": "AudioSource", "fields": {"clip": "clip:carrot", "volume": 0.6}}]},
                 {"name": "Death", "components": [{"type": "AudioSource", "fields": {"clip": "clip:death"}}]}]})
         objs.append({"name": "SoundManager", "components": [{"type": "AudioSource", "fields": {"clip": "clip:click"}}]})
+        assert len(self.notices) <= 10, "a notice zone's last digit picks its notice: ten at most"
         player_fields = {"instructionNotifications": notices}
+        fly_fields = {"moveDownBtn": "/EndBg/EndFg/PanelCanvas/MoveDownBtn"}
+        for area in self.hints:
+            field, box = HINT_BOXES[area]
+            fly_fields[field] = "/Notices/" + box
         if self.throw_button:
             player_fields["weaponThrowBtn"] = "/Notices/Throw"
         for i, c in enumerate(chars):
             objs.append({"template": "player/char%d" % (i + 1), "name": c, "position": list(self.start), "active": i == 0,
                          "components": [{"type": "NinjaMovementScript", "fields": player_fields},
-                                        {"type": "LetsFlyController", "fields": {
-                                            "moveDownBtn": "/EndBg/EndFg/PanelCanvas/MoveDownBtn"}}]})
+                                        {"type": "LetsFlyController", "fields": fly_fields}]})
         objs.append(self.notice_canvas())
         objs.append({"name": "EndBg", "position": [self.end_x, self.height[int(self.end_x)] or 0], "children": [
             {"template": "level/hud", "components": [
@@ -195,6 +216,18 @@ class Level:
                 "children": [{"name": "Text", "components": [
                     rect([0, 4], [700, 80], anchor=(0.5, 0.5)),
                     {"type": "UIText", "fields": {"Text": text, "FontSize": 30, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]})
+        for area, (text, _) in self.hints.items():
+            # Hints sit low in the middle, between the touch buttons, apart from the notices above.
+            children.append({"name": HINT_BOXES[area][1], "active": False, "components": [
+                rect([0, 150], [560, 96], anchor=(0.5, 0), pivot=(0.5, 0)),
+                {"type": "UIImage", "fields": {"Sprite": "sprite:ui/notice", "RaycastTarget": False}}],
+                "children": [
+                    {"name": "Icon", "components": [
+                        rect([52, 2], [52, 52], anchor=(0, 0.5)),
+                        {"type": "UIImage", "fields": {"Sprite": "sprite:ui/icon-info", "RaycastTarget": False}}]},
+                    {"name": "Text", "components": [
+                        rect([30, 2], [450, 70], anchor=(0.5, 0.5)),
+                        {"type": "UIText", "fields": {"Text": text, "FontSize": 26, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]})
         if self.throw_button:
             children.append({"name": "Throw", "active": False, "components": [
                 rect([-270, 96], [136, 143], anchor=(1, 0), pivot=(1, 0)),

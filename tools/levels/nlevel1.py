@@ -24,6 +24,7 @@ def build():
     lv.add("pickups/checkpoint", [47, 1.1])
     lv.notice(50, 56, 0, "Jump on a beetle to stomp it")
     lv.patrol(58, 0, walk=5)
+    lv.hint("EnemyKilledMsgBox", 60, 68, 0, "Land on top: a beetle's sides hurt")
     lv.carrots(58, 63, 2.6)
     lv.add("pickups/heart", [66, 1.6])
     lv.deco(68, 0, 2)
@@ -32,6 +33,7 @@ def build():
     lv.block(74, 76, 2, 10)
     lv.block(79, 81, 2, 10)
     lv.notice(70, 74, 0, "Jump at a wall, then jump again to climb", y1=3)
+    lv.hint("wallClingMsgBox", 76, 79, 2, "Clinging! Press Space to leap off", y1=10)
     lv.carrots(77.5, 77.5, 4)
     lv.carrots(77.5, 77.5, 6)
     lv.carrots(77.5, 77.5, 8)
@@ -82,6 +84,7 @@ def build():
     lv.carrots(x + 80.5, x + 85.5, 2.8)
     lv.deco(x + 90, 0, 3)
     lv.deco(x + 95, 0, 1)
+    lv.hint("NotEnoughCollectiblesMsg", 226, 240, 0, "Carrots buy new characters: keep collecting")
     lv.block(248, 250, 0, TOP)
     lv.start = (4, 0.6)
     lv.end_x = 243
