@@ -249,9 +249,16 @@ public sealed class Runtime : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
-        (Physics as IDisposable)?.Dispose();
-        Services.DisposeAll();
-        if (_current == this) _current = null;
+        try
+        {
+            (Physics as IDisposable)?.Dispose();
+            Services.DisposeAll();
+        }
+        finally
+        {
+            // A service that fails to let go must not keep the next runtime from starting.
+            if (_current == this) _current = null;
+        }
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(IsDisposed, this);

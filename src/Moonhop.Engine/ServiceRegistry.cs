@@ -18,11 +18,26 @@ public sealed class ServiceRegistry
 
     public bool Has<T>() where T : class => _services.ContainsKey(typeof(T));
 
-    /// <summary>Disposes every service that holds resources; called when the runtime ends.</summary>
+    /// <summary>Disposes every service that holds resources, each once however many types it is
+    /// registered under; called when the runtime ends. One that throws does not keep the rest from
+    /// letting go of theirs: the first failure is rethrown after all have been tried.</summary>
     internal void DisposeAll()
     {
+        var disposed = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        Exception? first = null;
         foreach (var service in _services.Values)
-            (service as IDisposable)?.Dispose();
+        {
+            if (service is not IDisposable disposable || !disposed.Add(service)) continue;
+            try
+            {
+                disposable.Dispose();
+            }
+            catch (Exception e)
+            {
+                first ??= e;
+            }
+        }
         _services.Clear();
+        if (first != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
     }
 }

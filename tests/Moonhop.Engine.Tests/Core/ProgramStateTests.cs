@@ -25,6 +25,35 @@ public sealed class ProgramStateTests
         Assert.Throws<InvalidOperationException>(() => new Runtime());
     }
 
+    private sealed class Failing : IDisposable
+    {
+        public void Dispose() => throw new IOException("the file is gone");
+    }
+
+    private interface IOtherView;
+
+    private sealed class Shared : IOtherView, IDisposable
+    {
+        public int Disposals { get; private set; }
+
+        public void Dispose() => Disposals++;
+    }
+
+    [Fact]
+    public void Ending_a_runtime_frees_every_service_once_even_when_one_fails()
+    {
+        var shared = new Shared();
+        var rt = new Runtime();
+        rt.Services.Set(new Failing());
+        rt.Services.Set(shared);
+        rt.Services.Set<IOtherView>(shared);
+
+        Assert.Throws<IOException>(rt.Dispose);
+
+        Assert.Equal(1, shared.Disposals);
+        using var next = new Runtime();
+    }
+
     [Theory]
     [InlineData(1UL)]
     [InlineData(424242UL)]
