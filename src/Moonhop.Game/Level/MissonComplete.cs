@@ -23,7 +23,14 @@ public class MissonComplete : Component
                 Level.Analytics_LevelNo += 1;
                 Runtime.Store.SetInt(ProgressKeys.Level_Selected, manager._nextSceneCount);
                 GameAnalytics.SuccessScreenButton("Next_Level");
-                Runtime.Scenes.LoadScene(manager.NextScene);
+                if (Runtime.Scenes.Exists(manager.NextScene))
+                {
+                    Runtime.Scenes.LoadScene(manager.NextScene);
+                    break;
+                }
+                // The last level this build ships: the mode screen rather than a button that does nothing.
+                Runtime.Log.Error("MissonComplete: there is no scene '" + manager.NextScene + "' in this build; back to the mode screen.");
+                Runtime.Scenes.LoadScene("ModeScreen");
                 break;
             case 2:
                 GameAnalytics.SuccessScreenButton("MainMenu");

@@ -160,12 +160,12 @@ public class Level : Component
         if (level >= 2)
         {
             if (Runtime.Store.GetInt(ProgressKeys.Level_Active) < level) return;
-            ShowLoadingChild();
+            ShowLoadingChild(true);
             SelectedPreferences(level);
         }
         else
         {
-            ShowLoadingChild();
+            ShowLoadingChild(true);
         }
         StartSequence(LevelLoad(modeHeader + "level" + number));
     }
@@ -190,7 +190,15 @@ public class Level : Component
     public IEnumerator LevelLoad(string levelname)
     {
         yield return Wait.Seconds(LoadDelaySeconds);
-        Runtime.Scenes.LoadScene(levelname);
+        if (Runtime.Scenes.Exists(levelname))
+        {
+            Runtime.Scenes.LoadScene(levelname);
+            yield break;
+        }
+        // A level this build does not ship yet: back to the board rather than a loading screen forever.
+        Runtime.Log.Error("Level: there is no level scene '" + levelname + "' in this build.");
+        loading?.SetActive(false);
+        ShowLoadingChild(false);
     }
 
     /// <summary>Back to the mode screen.</summary>
@@ -207,10 +215,10 @@ public class Level : Component
 
     private static int IndexOf(string? mode) => mode == null ? -1 : Array.IndexOf(ModeNames, mode);
 
-    private static void ShowLoadingChild()
+    private static void ShowLoadingChild(bool show)
     {
         var modeLevels = SceneObject.Find("ModeLevels");
-        if (modeLevels != null && modeLevels.Children.Count > 9) modeLevels.Children[9].SetActive(true);
+        if (modeLevels != null && modeLevels.Children.Count > 9) modeLevels.Children[9].SetActive(show);
     }
 
     private void Click()

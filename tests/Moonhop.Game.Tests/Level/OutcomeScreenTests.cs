@@ -30,6 +30,23 @@ public sealed class OutcomeScreenTests : IDisposable
         Assert.True(_level.Find("/Char1New").ActiveSelf);
     }
 
+    [Fact]
+    public void Next_after_the_last_level_of_the_build_goes_to_the_mode_screen()
+    {
+        // The fixture's last night level goes on to "Nlevel5", which it has not got.
+        _level.Rt.Scenes.Register("ModeScreen", _ => { });
+        _level.Load("Nlevel4");
+        _level.TouchLevelEnd();
+        _level.Rt.Step();
+
+        _level.Click("MissionComplete/Panel/Next");
+        _level.Rt.Step();
+
+        Assert.Equal("ModeScreen", _level.Scene);
+        Assert.Equal(5, _level.Store.GetInt(ProgressKeys.Level_Selected));
+        Assert.Contains(_level.Log.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal) && l.Contains("'Nlevel5'", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("MissionComplete")]
     [InlineData("MissionFail")]

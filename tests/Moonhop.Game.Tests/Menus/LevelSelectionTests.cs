@@ -10,13 +10,13 @@ public sealed class LevelSelectionTests
 {
     private static readonly string[] Modes = ["Night", "MidNight", "Day", "Cloudy"];
 
-    private static MenuWorld Open(int? modes = null, int? levels = null, bool consent = false)
+    private static MenuWorld Open(int? modes = null, int? levels = null, bool consent = false, string? unbuilt = null)
     {
         var store = new MemoryStore();
         if (modes is { } m) store.SetInt(ProgressKeys.Mode_Select, m);
         if (levels is { } l) store.SetInt(ProgressKeys.Level_Active, l);
         if (consent) store.SetInt(ProgressKeys.Analytics, 1);
-        var w = new MenuWorld(store);
+        var w = new MenuWorld(store, unbuilt);
         w.Load("SelectScreen");
         return w;
     }
@@ -73,6 +73,24 @@ public sealed class LevelSelectionTests
         w.Seconds(1f);
         Assert.Equal(scene ?? "SelectScreen", w.Scene);
         if (scene != null) Assert.Equal(level, Level.Analytics_LevelNo);
+    }
+
+    [Fact]
+    public void An_unlocked_level_this_build_lacks_returns_to_the_board_instead_of_loading_forever()
+    {
+        using var w = Open(modes: 4, levels: 8, unbuilt: "Dlevel5");
+        w.Click("ModeLevels/Modes/DayBtn");
+        w.Click("ModeLevels/Board/Grid/Level5");
+        Assert.True(MenuWorld.At("ModeLevels/Loading").ActiveSelf);
+
+        w.Seconds(5.5f);
+
+        Assert.Equal("SelectScreen", w.Scene);
+        Assert.False(MenuWorld.At("ModeLevels/Loading").ActiveSelf);
+        Assert.Contains(w.Log.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal) && l.Contains("'Dlevel5'", StringComparison.Ordinal));
+        w.Click("ModeLevels/Board/Grid/Level4");
+        w.Seconds(5.5f);
+        Assert.Equal("Dlevel4", w.Scene);
     }
 
     [Fact]

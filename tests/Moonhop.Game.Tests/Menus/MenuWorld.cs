@@ -16,7 +16,8 @@ namespace Moonhop.Game.Tests.Menus;
 /// empty stand-ins so the menus can be seen loading them.</summary>
 internal sealed class MenuWorld : IDisposable
 {
-    public MenuWorld(MemoryStore? store = null)
+    /// <param name="unbuilt">A level scene left out, as one this build does not ship yet.</param>
+    public MenuWorld(MemoryStore? store = null, string? unbuilt = null)
     {
         Store = store ?? new MemoryStore();
         Rt = new Runtime(new RuntimeOptions { Input = Input, Store = Store, Log = Log, Device = Device });
@@ -27,7 +28,10 @@ internal sealed class MenuWorld : IDisposable
         GameContent.Install(Rt);
         foreach (string prefix in new[] { "N", "MN", "D", "C" })
             for (int level = 1; level <= 8; level++)
-                Rt.Scenes.Register(prefix + "level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), _ => { });
+            {
+                string name = prefix + "level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                if (name != unbuilt) Rt.Scenes.Register(name, _ => { });
+            }
     }
 
     public Runtime Rt { get; }
