@@ -25,6 +25,8 @@ public sealed class CommandLineTests
     [InlineData("--scene needs a value", "--scene")]
     [InlineData("--scene needs a value", "--scene", "--headless")]
     [InlineData("--frames needs --headless", "--frames", "10")]
+    [InlineData("--batch needs --headless", "--batch")]
+    [InlineData("--batch needs --headless", "--headless", "--batch", "--frames", "5")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "s.png")]
     [InlineData("name the same file", "--record", "same.txt", "--replay", "same.txt")]
     [InlineData("Unknown option '--fullscreen'", "--fullscreen")]

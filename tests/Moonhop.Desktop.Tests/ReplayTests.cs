@@ -45,6 +45,29 @@ public sealed class ReplayTests : IDisposable
         Assert.NotEqual(first.GetProperty("state").GetString(), withoutInput.GetProperty("state").GetString());
     }
 
+    // Replay searches run many replays in one process; each must come out as its own run would.
+    [Fact]
+    public void A_batch_repeats_each_single_run_and_answers_a_bad_line_with_an_error()
+    {
+        string replay = Path.Combine(_folder, "input.txt");
+        File.WriteAllText(replay, Recording);
+        string level = Path.Combine(ReplayFolder(), "Nlevel1.txt");
+        var single = DesktopProcess.Run(["--headless", "--replay", replay]).LastLine;
+        var levelSingle = DesktopProcess.Run(["--headless", "--replay", level, "--frames", "400"]).LastLine;
+
+        var batch = DesktopProcess.Run(["--headless", "--batch"],
+            input: $"240 {replay}\n400 {level}\nnot a line\n240 {Path.Combine(_folder, "missing.txt")}\n240 {replay}\n");
+
+        Assert.True(batch.ExitCode == 0, batch.Errors);
+        string[] lines = batch.Output.TrimEnd().Split('\n');
+        Assert.Equal(5, lines.Length);
+        Assert.Equal(single, lines[0]);
+        Assert.Equal(levelSingle, lines[1]);
+        Assert.Contains("FRAMES REPLAY-FILE", JsonDocument.Parse(lines[2]).RootElement.GetProperty("error").GetString(), StringComparison.Ordinal);
+        Assert.Contains("missing.txt", JsonDocument.Parse(lines[3]).RootElement.GetProperty("error").GetString(), StringComparison.Ordinal);
+        Assert.Equal(single, lines[4]);
+    }
+
     [Theory]
     [InlineData("moonhop-input 1\n0 - Jump 0 0 0\n", "unknown key 'Jump'")]
     [InlineData("moonhop-input 1\n5 - - 0 0 0\n3 - - 0 0 0\n", "does not come after")]

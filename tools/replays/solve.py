@@ -4,7 +4,7 @@
 The player holds Right; the search adds one move at a time after the previous one: a short or long
 jump, a jump and a second press (a wall jump, or a double jump with the power-up), or a stop to
 wait for a platform, a cannon ball or an enemy to pass. Every candidate move is played from the
-level's start in its own headless run (many at once); the one that carries the player furthest
+level's start in a headless run (many at once, in programs kept running in batch mode); the one that carries the player furthest
 right by a horizon without losing a life is kept. When no move survives, the search steps back and
 takes the next best move there. It stops once the level completes and writes the replay.
 
@@ -18,6 +18,8 @@ Build the program first (dotnet build); the search plays the working tree's cont
 import argparse
 import json
 import os
+import queue
+import shutil
 import subprocess
 import sys
 import tempfile
@@ -60,15 +62,49 @@ def lines_for(scene, plan, end):
     return lines
 
 
-def run(scene, plan, frames):
-    lines = lines_for(scene, plan, frames)
+class Workers:
+    """Long-running headless programs in batch mode, one per parallel job: each takes a replay file
+    and a frame count on a line and answers with the run's summary line."""
+
+    def __init__(self, jobs):
+        self.folder = tempfile.mkdtemp(prefix="moonhop-solve-")
+        self.idle = queue.Queue()
+        self.all = []
+        for i in range(jobs):
+            p = subprocess.Popen([PROGRAM, "--headless", "--batch", "--content", os.path.join(ROOT, "content")],
+                                 stdin=subprocess.PIPE, stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True)
+            self.all.append(p)
+            self.idle.put((p, os.path.join(self.folder, "replay%d.txt" % i)))
+
+    def run(self, scene, plan, frames):
+        p, path = self.idle.get()
+        try:
+            with open(path, "w") as f:
+                f.write("\n".join(lines_for(scene, plan, frames)) + "\n")
+            p.stdin.write("%d %s\n" % (frames, path))
+            p.stdin.flush()
+            result = json.loads(p.stdout.readline())
+        finally:
+            self.idle.put((p, path))
+        if "error" in result:
+            sys.exit("the run failed: " + result["error"])
+        return result
+
+    def close(self):
+        for p in self.all:
+            p.stdin.close()
+            p.wait()
+        shutil.rmtree(self.folder, ignore_errors=True)
+
+
+def run_alone(scene, plan, frames):
+    """One run in a program of its own with a store on disk, as the replay test plays it."""
     with tempfile.TemporaryDirectory() as data:
         path = os.path.join(data, "replay.txt")
         with open(path, "w") as f:
-            f.write("\n".join(lines) + "\n")
-        out = subprocess.run([PROGRAM, "--headless", "--replay", path, "--frames", str(frames),
-                              "--data-dir", data, "--content", os.path.join(ROOT, "content")],
-                             capture_output=True, text=True).stdout
+            f.write("\n".join(lines_for(scene, plan, frames)) + "\n")
+        out = subprocess.run([PROGRAM, "--headless", "--replay", path, "--data-dir", data,
+                              "--content", os.path.join(ROOT, "content")], capture_output=True, text=True).stdout
     return json.loads(out.strip().splitlines()[-1])
 
 
@@ -90,7 +126,7 @@ def kept_plan(scene, before):
     return plan
 
 
-def candidates(pool, scene, plan, lives):
+def candidates(pool, run, scene, plan, lives):
     """The surviving next moves after `plan`, best first, or a completing plan."""
     at = plan[-1][0] + length(plan[-1][1]) if plan else 5
     tries = [(start, move) for start in range(at + 2, at + WINDOW, STRIDE) for move in MOVES]
@@ -133,16 +169,24 @@ def main():
     plan = kept_plan(scene, opts.keep) if opts.keep is not None else []
     if plan:
         print("kept", plan, flush=True)
-    # Each level of the search: the moves still to try there (the first is the one taken).
+    workers = Workers(opts.jobs)
+    try:
+        search(workers.run, scene, plan, opts)
+    finally:
+        workers.close()
+
+
+def search(run, scene, plan, opts):
+    # For each move of the plan the search added: the other moves still to try in its place.
     stack = []
     with ThreadPoolExecutor(opts.jobs) as pool:
         lives = run(scene, plan, (plan[-1][0] + length(plan[-1][1]) if plan else 0) + 10)["lives"]
         while True:
-            state, found = candidates(pool, scene, plan, lives)
+            state, found = candidates(pool, run, scene, plan, lives)
             if state == "completed":
                 plan = plan + found
                 end = plan[-1][0] + length(plan[-1][1]) + HORIZON
-                final = run(scene, plan, end)
+                final = run_alone(scene, plan, end)
                 if final["outcome"] != "completed":
                     sys.exit("the completing run did not repeat: %s" % final)
                 write(scene, plan, end)

@@ -13,6 +13,8 @@ public sealed class CommandLineOptions
           --seed N                 seed the random source with N (a whole number)
           --headless               run without a window at the fixed step
           --frames N               with --headless: stop after N frames and print a JSON summary
+          --batch                  with --headless: read lines "FRAMES REPLAY-FILE" from standard
+                                   input and print one summary line for each (replay searches)
           --screenshot FILE        save the window to a PNG file and quit
           --after-frames N         with --screenshot: the frame to capture (default 60)
           --record FILE            write every frame's input to FILE
@@ -38,6 +40,9 @@ public sealed class CommandLineOptions
     public bool Headless { get; private set; }
 
     public int? Frames { get; private set; }
+
+    /// <summary>Headless runs of many replays in one process, named on standard input.</summary>
+    public bool Batch { get; private set; }
 
     public string? Screenshot { get; private set; }
 
@@ -75,6 +80,7 @@ public sealed class CommandLineOptions
                 case "--seed": o.Seed = ParseSeed(Value(args, ref i)); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = ParseCount(arg, Value(args, ref i)); break;
+                case "--batch": o.Batch = true; break;
                 case "--screenshot": o.Screenshot = Value(args, ref i); break;
                 case "--after-frames": o.AfterFrames = ParseCount(arg, Value(args, ref i)); break;
                 case "--record": o.Record = Value(args, ref i); break;
@@ -90,10 +96,22 @@ public sealed class CommandLineOptions
             }
         }
         if (o.Frames != null && !o.Headless) throw new FormatException("--frames needs --headless.");
+        if (o.Batch && (!o.Headless || o.Replay != null || o.Frames != null || o.Record != null || o.DataDir != null))
+            throw new FormatException("--batch needs --headless and takes its replays and frame counts from standard input (no --replay, --frames, --record or --data-dir).");
         if (o.Headless && o.Screenshot != null) throw new FormatException("--screenshot needs a window; leave out --headless.");
         if (o.Record != null && o.Replay != null && Path.GetFullPath(o.Record) == Path.GetFullPath(o.Replay))
             throw new FormatException("--record and --replay name the same file.");
         return o;
+    }
+
+    /// <summary>These options for one run of a batch: the replay and frame count a line names.</summary>
+    public CommandLineOptions ForBatchRun(string replay, int frames)
+    {
+        var run = (CommandLineOptions)MemberwiseClone();
+        run.Batch = false;
+        run.Replay = replay;
+        run.Frames = frames;
+        return run;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)
