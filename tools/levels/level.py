@@ -157,7 +157,8 @@ class Level:
         near = [{"name": "near", "position": [x, 1.5], "components": [sprite("night/backdrop-near", -10)]}
                 for x in range(-10, int(self.width * 0.4) + 45, 20)]
         objs.append({"name": "Backdrop", "children": [{"name": "Far", "children": far}, {"name": "Near", "children": near}]})
-        objs.append({"name": "Terrain", "position": [-MARGIN, TOP], "components": [
+        # Shots vanish on a terrain root named after its mode's tile set.
+        objs.append({"name": "NightTerrain", "position": [-MARGIN, TOP], "components": [
             {"type": "TileGrid", "fields": {"rows": self.rows(), "legend": {"#": "night/ground-*"}, "solid": "#"}},
             {"type": "TileGridRenderer", "fields": {"SortingOrder": 0}}]})
         objs.append({"name": "Decorations", "children": [

@@ -43,6 +43,15 @@ public sealed partial class ShippedLevelTests
             MenuWorld.At(path);
         Assert.NotNull(SceneObject.FindWithTag("MainEventLog"));
         Assert.All(MenuWorld.At("Environment").GetComponent<ObjectsManager>()!.objectsInScene, Assert.NotNull);
+        // Shots vanish only on a terrain root named after the mode.
+        string mode = scene[..scene.IndexOf("level", StringComparison.Ordinal)] switch
+        {
+            "N" => "Night",
+            "MN" => "MidNight",
+            "D" => "Day",
+            _ => "Cloudy",
+        };
+        Assert.Contains(all, o => o.Name == mode + "Terrain" && o.GetComponent<TileGrid>() != null);
 
         foreach (var character in all.Where(o => o.GetComponent<NinjaMovementScript>() != null))
         {
