@@ -98,7 +98,8 @@ def build():
     carrots(lv, x + 78, x + 86, 0.6)
 
     # A breather, then a second stack of hammers for a row of beetles.
-    lv.deco(241, 0, 1)
+    lv.ground(240, 244, 1)
+    lv.deco(242, 1, 1)
     lv.add("pickups/checkpoint", [248, 1.1])
     lv.add("pickups/hammers", [253, 0.6])
     lv.notice(251, 259, 0, "More hammers: a row of beetles ahead")
@@ -125,15 +126,17 @@ def build():
     carrots(lv, 326, 332, 3.6)
     lv.deco(329, 3, 3)
 
-    # A lift over a wide pit, under a bat's eye.
-    lv.deco(342, 0, 2)
+    # A lift over a wide pit, then a beetle and a bat together.
+    lv.ground(336, 341, 1)
+    lv.carrots(337, 340, 1.6)
+    lv.deco(343, 0, 2)
     lv.add("pickups/checkpoint", [346, 1.1])
-    lv.add("enemies/flyer", [357, 3.8], name="FlyingEnemy2")
     lv.ground(360, 370, None)
     lv.mover(361, -0.3, 369, -0.3)
     carrots(lv, 361, 369, 1.4)
     lv.patrol(378, 0, walk=5)
-    lv.add("pickups/heart", [386, 1.6])
+    lv.add("enemies/flyer", [385, 3.8], name="FlyingEnemy2")
+    lv.add("pickups/heart", [388, 1.6])
     lv.ground(390, 392, 1)
     lv.ground(392, 396, 2)
     carrots(lv, 390.5, 395.5, 2.8)
@@ -153,7 +156,8 @@ def build():
     spikes(lv, 432, 433)
     carrots(lv, 431.5, 433.5, 3.2)
     lv.add("enemies/flyer", [440, 3.5], name="FlyingEnemy3")
-    lv.deco(444, 0, 3)
+    lv.ground(444, 448, 1)
+    lv.deco(446, 1, 3)
 
     # The finale: a cannon row up a staircase, a last pit and the way home.
     lv.add("pickups/checkpoint", [452, 1.1])
