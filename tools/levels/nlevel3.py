@@ -118,7 +118,6 @@ def build():
     lv.add("pickups/checkpoint", [296, 1.1])
     gun(lv, "left", 318, 0)
     carrots(lv, 302, 306, 0.6)
-    carrots(lv, 310, 314, 0.6)
     lv.ground(320, 324, 1)
     lv.ground(324, 336, 3)
     gun(lv, "left", 335, 3)
@@ -128,7 +127,6 @@ def build():
 
     # A lift over a wide pit, then a beetle and a bat together.
     lv.ground(336, 341, 1)
-    lv.carrots(337, 340, 1.6)
     lv.deco(343, 0, 2)
     lv.add("pickups/checkpoint", [346, 1.1])
     lv.ground(360, 370, None)
@@ -159,17 +157,18 @@ def build():
     lv.ground(444, 448, 1)
     lv.deco(446, 1, 3)
 
-    # The finale: a cannon row up a staircase, a last pit and the way home.
+    # The finale: a beetle in a cannon row, a staircase to a cannon ledge under a bat, a last pit.
     lv.add("pickups/checkpoint", [452, 1.1])
     gun(lv, "left", 466, 0)
-    carrots(lv, 456, 462, 0.6)
+    carrots(lv, 455, 459, 0.6)
+    lv.patrol(459, 0, walk=4)
     lv.ground(468, 471, 1)
     lv.ground(471, 480, 3)
     gun(lv, "left", 479.5, 3)
     carrots(lv, 472, 477, 3.6)
+    lv.add("enemies/flyer", [477, 6.5], name="FlyingEnemy4")
     lv.ground(480, 485, None)
     carrots(lv, 480.5, 484.5, 5.6, arc=0.6)
-    carrots(lv, 487, 490, 0.6)
     lv.deco(491, 0, 4)
     lv.start = (4, 0.6)
     lv.end_x = 492
