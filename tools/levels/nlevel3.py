@@ -20,25 +20,9 @@ def carrots(lv, x0, x1, y, arc=0.0):
     lv.carrots(x0, x1, y, step=span / n if span >= 3 else 1.0, arc=arc)
 
 
-def night_terrain(lv):
-    """Cannon balls vanish only on a terrain root named after its mode's tile set; without this they
-    would fly on through hills and walls."""
-    scene = lv.scene
-
-    def renamed():
-        out = scene()
-        for obj in out["objects"]:
-            if obj.get("name") == "Terrain":
-                obj["name"] = "NightTerrain"
-        return out
-    lv.scene = renamed
-
-
 def build():
     lv = Level("Nlevel3", 500, "Nlevel4", 4, "Night 3: hammers and cannons")
     lv.throw_button = True
-    night_terrain(lv)
-
     # The opening: hammers, the first beetle, the first cannon.
     lv.ground(0, 30, 0)
     carrots(lv, 7, 11, 0.6)
