@@ -44,6 +44,7 @@ class Level:
         self.decos = []
         self.start = (3, 1)
         self.end_x = width - 6
+        self.camera_travel = 0.0         # how far the camera has come before the scene starts (previews)
         self.throw_button = False
         self.counter = {}
 
@@ -154,9 +155,15 @@ class Level:
         far = [{"name": "far", "position": [x, 4.5], "scale": 1.25,
                 "components": [sprite("night/backdrop-far", -20)]}
                for x in range(-10, int(self.width * 0.2) + 45, 25)]
-        near = [{"name": "near", "position": [x, 1.5], "components": [sprite("night/backdrop-near", -10)]}
+        # Under the near hills their dark foot goes on down, so a pit never shows where the sky ends.
+        near = [{"name": "near", "position": [x, 1.5], "components": [sprite("night/backdrop-near", -10)],
+                 "children": [{"name": "foot", "position": [0, -9.43], "scale": [201, 120],
+                               "components": [sprite("ui/white", -9, Color="#1d2753")]}]}
                 for x in range(-10, int(self.width * 0.4) + 45, 20)]
-        objs.append({"name": "Backdrop", "children": [{"name": "Far", "children": far}, {"name": "Near", "children": near}]})
+        # The camera drags the far layer 0.8 and the near one 0.6 of its moves along.
+        t = self.camera_travel
+        objs.append({"name": "Backdrop", "children": [{"name": "Far", "position": [round(0.8 * t, 2), 0], "children": far},
+                                                      {"name": "Near", "position": [round(0.6 * t, 2), 0], "children": near}]})
         # Shots vanish on a terrain root named after its mode's tile set.
         objs.append({"name": "NightTerrain", "position": [-MARGIN, TOP], "components": [
             {"type": "TileGrid", "fields": {"rows": self.rows(), "legend": {"#": "night/ground-*"}, "solid": "#"}},

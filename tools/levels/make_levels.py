@@ -24,6 +24,8 @@ def main():
         lv = make()
         if preview.startswith(lv.name + ":"):
             x = float(preview.split(":")[1])
+            # The backdrop stands where the camera's run from the real start would have left it.
+            lv.camera_travel = x - lv.start[0]
             lv.start = (x, (lv.height[int(x)] or 0) + 0.6)
         lv.write()
 
