@@ -3,7 +3,7 @@ from level import Level, TOP
 
 
 def build():
-    lv = Level("Nlevel2", 460, "Nlevel3", 3, "Night 2: bats, spikes and moving platforms")
+    lv = Level("Nlevel2", 392, "Nlevel3", 3, "Night 2: bats, spikes and moving platforms")
     lv.ground(0, 26, 0)
     lv.carrots(7, 12, 0.6)
     lv.deco(6, 0, 3)
@@ -55,7 +55,7 @@ def build():
     lv.add("pickups/checkpoint", [157, 1.1])
     second_half(lv)
     lv.start = (4, 0.6)
-    lv.end_x = 453
+    lv.end_x = 384
     return lv
 
 
@@ -124,27 +124,11 @@ def second_half(lv):
     lv.ground(349, 368, 7)
     lv.carrots(351, 357, 7.6, step=3)
     lv.add("enemies/flyer", [365, 10.5], name=lv.unique("FlyingEnemy"))
-    lv.ground(368, 375, 3)
-    lv.ground(375, 379, None)
-    lv.carrots(375.5, 378.5, 5.6, arc=0.8, step=3)
-    lv.ground(379, 392, 3)
-    lv.patrol(384, 3, walk=4)
-    lv.add("pickups/checkpoint", [391, 4.1])
-    # Bats over two spike beds.
-    lv.ground(392, 424, 1)
-    spikes(lv, 397, 403, 1)
-    spikes(lv, 409, 413, 1)
-    lv.add("enemies/flyer", [403, 5.5], name=lv.unique("FlyingEnemy"))
-    lv.add("enemies/flyer", [414, 5], name=lv.unique("FlyingEnemy"))
-    lv.carrots(397, 403, 4.4, step=2, arc=0.8)
-    lv.carrots(409, 413, 4.4, step=2, arc=0.6)
-    lv.add("pickups/heart", [419, 2.6])
-    lv.ground(424, 447, 1)
-    lv.carrots(427, 435, 1.6, step=4)
-    lv.ground(447, 460, 0)
+    # The way home: a last plateau down to the level end.
+    lv.ground(368, 392, 3)
+    lv.carrots(375.5, 378.5, 3.6, step=3)
     for x, y, i in ((190, 0, 1), (206, 0, 0), (253, 0, 3), (260, 0, 0), (265, 0, 1), (270, 0, 2),
                     (292, 0, 0), (311, 7, 0), (319, 4, 2), (330, 0, 4), (340, 0, 0), (354, 7, 1),
-                    (362, 7, 4), (371, 3, 0), (382, 3, 3), (388, 3, 1), (394, 1, 0), (406, 1, 2),
-                    (422, 1, 4), (433, 1, 0), (444, 1, 1), (450, 0, 2), (456, 0, 3)):
+                    (362, 7, 4), (371, 3, 0), (378, 3, 3), (387, 3, 1)):
         lv.deco(x, y, i)
-    lv.block(458, 460, 0, TOP)
+    lv.block(390, 392, 0, TOP)
