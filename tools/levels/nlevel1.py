@@ -163,7 +163,7 @@ def build():
     lv.patrol(430, 1, walk=4)
     lv.deco(428, 1, 3)
 
-    # The last stretch: one more climb for carrots, a beetle, and home.
+    # The last stretch: one more climb for carrots, a few steps, and home.
     checkpoint(lv, 438)
     lv.ground(440, 445, 0)
     lv.ground(445, 449, None)
@@ -172,7 +172,6 @@ def build():
     shaft(lv, 458, 460, 2, 9)
     lv.carrots(459, 459, 9.6)
     lv.carrots(464, 464, 9.6)
-    lv.patrol(469, 0, walk=4)
     lv.ground(476, 478, 1)
     lv.ground(478, 481, 2)
     lv.carrots(477, 480, 3, step=3)
