@@ -11,7 +11,26 @@ MARGIN = 8    # solid columns drawn beyond each end, so the camera never shows p
 HINT_BOXES = {"wallClingMsgBox": ("wallClingMsgBox", "WallClingHint"),
               "EnemyKilledMsgBox": ("enemyKilledMsgBox", "EnemyKilledHint"),
               "NotEnoughCollectiblesMsg": ("notEnoughCollectiblesMsgBox", "NotEnoughCarrotsHint")}
+NOTICE_FONT, NOTICE_TEXT_WIDTH = 30, 720
+HINT_FONT, HINT_TEXT_WIDTH = 26, 490
 DECOS = ["night/deco-0", "night/deco-1", "night/deco-2", "night/deco-3", "night/deco-4"]
+
+
+_ADVANCES = {}
+
+
+def text_width(text, size):
+    """The text's width in canvas pixels at a font size, from the game's own font metrics."""
+    if not _ADVANCES:
+        with open(os.path.join(ROOT, "content", "font", "glyphs.json"), encoding="utf-8") as f:
+            font = json.load(f)
+        _ADVANCES.update({g["char"]: g["advance"] / font["unitsPerEm"] for g in font["glyphs"]})
+    return sum(_ADVANCES.get(c, 0.6) for c in text) * size
+
+
+def fits(text, size, width):
+    assert text_width(text, size) <= width, "%r is too long for its box (%d of %d pixels)" % (
+        text, text_width(text, size), width)
 
 
 def sprite(name, order, **extra):
@@ -118,12 +137,14 @@ class Level:
                  components=[{"type": "MovingPlatform", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
 
     def notice(self, x0, x1, y0, text, y1=None):
+        fits(text, NOTICE_FONT, NOTICE_TEXT_WIDTH)
         self.notices.append((x0, x1, y0, y0 + 4 if y1 is None else y1, text))
 
     def hint(self, area, x0, x1, y0, text, y1=None):
         """A hint-box area: "wallClingMsgBox", "EnemyKilledMsgBox" or "NotEnoughCollectiblesMsg".
         The player's flight controller shows the box while the player is inside any area of that name."""
         assert area in HINT_BOXES, area
+        fits(text, HINT_FONT, HINT_TEXT_WIDTH)
         box_text, areas = self.hints.setdefault(area, (text, []))
         assert box_text == text, "one text per hint box"
         areas.append((x0, x1, y0, y0 + 4 if y1 is None else y1))
@@ -222,20 +243,20 @@ class Level:
                 rect([0, -250], [760, 110]),
                 {"type": "UIImage", "fields": {"Sprite": "sprite:ui/banner", "RaycastTarget": False, "Color": "#ffffffe6"}}],
                 "children": [{"name": "Text", "components": [
-                    rect([0, 4], [700, 80], anchor=(0.5, 0.5)),
-                    {"type": "UIText", "fields": {"Text": text, "FontSize": 30, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]})
+                    rect([0, 4], [NOTICE_TEXT_WIDTH, 80], anchor=(0.5, 0.5)),
+                    {"type": "UIText", "fields": {"Text": text, "FontSize": NOTICE_FONT, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]})
         for area, (text, _) in self.hints.items():
-            # Hints sit low in the middle, between the touch buttons, apart from the notices above.
+            # Hints sit low, in the gap between the arrows and the jump button, apart from the notices above.
             children.append({"name": HINT_BOXES[area][1], "active": False, "components": [
-                rect([0, 150], [560, 96], anchor=(0.5, 0), pivot=(0.5, 0)),
+                rect([72, 150], [600, 96], anchor=(0.5, 0), pivot=(0.5, 0)),
                 {"type": "UIImage", "fields": {"Sprite": "sprite:ui/notice", "RaycastTarget": False}}],
                 "children": [
                     {"name": "Icon", "components": [
                         rect([52, 2], [52, 52], anchor=(0, 0.5)),
                         {"type": "UIImage", "fields": {"Sprite": "sprite:ui/icon-info", "RaycastTarget": False}}]},
                     {"name": "Text", "components": [
-                        rect([30, 2], [450, 70], anchor=(0.5, 0.5)),
-                        {"type": "UIText", "fields": {"Text": text, "FontSize": 26, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]})
+                        rect([35, 2], [HINT_TEXT_WIDTH, 70], anchor=(0.5, 0.5)),
+                        {"type": "UIText", "fields": {"Text": text, "FontSize": HINT_FONT, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]})
         if self.throw_button:
             children.append({"name": "Throw", "active": False, "components": [
                 rect([-270, 96], [136, 143], anchor=(1, 0), pivot=(1, 0)),

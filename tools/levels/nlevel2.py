@@ -7,7 +7,7 @@ def build():
     lv.ground(0, 26, 0)
     lv.carrots(7, 12, 0.6)
     lv.deco(6, 0, 3)
-    lv.notice(14, 21, 0, "Bats wake up when you come near: stomp them")
+    lv.notice(14, 21, 0, "Bats wake when you come near: stomp them")
     lv.add("enemies/flyer", [27, 3.2], name="FlyingEnemy0")
     lv.carrots(22, 26, 2.2)
     lv.ground(26, 34, 1)
@@ -68,7 +68,7 @@ def second_half(lv):
     """Wider pits to ride, two platforms in a row, bats over spike beds, a lift and a climbing
     shaft, each stretch a little harder than the last, with flat ground to rest on between."""
     # A pit too wide to jump: stand still and let the platform carry you.
-    lv.notice(158, 162, 0, "Let go of the keys on a platform: it carries you")
+    lv.notice(158, 162, 0, "Stand still on a platform: it carries you")
     lv.ground(162, 178, None)
     lv.mover(163, -0.12, 177, -0.12, speed=4)
     lv.carrots(166, 174, 1.2, step=4)
