@@ -2,8 +2,9 @@
 """Replay search over the deterministic headless run.
 
 The player holds Right; the search adds one move at a time after the previous one: a short or long
-jump, a jump and a second press (a wall jump, or a double jump with the power-up), or a stop to
-wait for a platform, a cannon ball or an enemy to pass. Every candidate move is played from the
+jump, a jump and a second press (a wall jump, or a double jump with the power-up), a pause to let
+a cannon ball or an enemy pass, or a stop that stands still (on a moving platform, before a lift)
+until the next move. Every candidate move is played from the
 level's start in a headless run (many at once, in programs kept running in batch mode); the one that carries the player furthest
 right by a horizon without losing a life is kept. When no move survives, the search steps back and
 takes the next best move there. It stops once the level completes and writes the replay.
@@ -35,10 +36,13 @@ HORIZON = 150       # frames after a move's end at which it is judged
 TRIES = 4           # moves tried at one point before stepping further back
 
 # (kind, frames...): "jump" holds Space for h frames; "twice" presses it for h1, lets go for gap
-# frames and presses it again for h2; "wait" lets go of everything for n frames.
+# frames and presses it again for h2; "wait" lets go of everything for n frames. The rest stand
+# still until the next move (riding a platform, waiting for a lift), which runs on again: "stop"
+# at once, "leap" after a jump holding Space for h frames, "step" after running n frames.
 MOVES = [("jump", 4), ("jump", 10), ("jump", 18), ("jump", 26),
          ("twice", 8, 10, 18), ("twice", 14, 14, 22), ("twice", 20, 12, 26),
-         ("wait", 30), ("wait", 70)]
+         ("wait", 30), ("wait", 70),
+         ("stop", 20), ("leap", 10), ("leap", 22), ("step", 12), ("step", 30)]
 
 
 def length(move):
@@ -50,7 +54,13 @@ def lines_for(scene, plan, end):
     lines = ["moonhop-input 1", "scene " + scene, "seed 1", "5 - Right 0 0 0"]
     for start, move in plan:
         kind = move[0]
-        if kind == "jump":
+        if kind == "stop":
+            lines.append("%d - - 0 0 0" % start)
+        elif kind == "leap":
+            lines += ["%d - Right,Space 0 0 0" % start, "%d - - 0 0 0" % (start + move[1])]
+        elif kind == "step":
+            lines += ["%d - Right 0 0 0" % start, "%d - - 0 0 0" % (start + move[1])]
+        elif kind == "jump":
             lines += ["%d - Right,Space 0 0 0" % start, "%d - Right 0 0 0" % (start + move[1])]
         elif kind == "twice":
             _, h1, gap, h2 = move
