@@ -6,6 +6,15 @@ public sealed class OutcomeScreenTests : IDisposable
 
     public void Dispose() => _level.Dispose();
 
+    private void CompleteAndPressNext(string scene)
+    {
+        _level.Load(scene);
+        _level.TouchLevelEnd();
+        _level.Rt.Step();
+        _level.Click("MissionComplete/Panel/Next");
+        _level.Rt.Step();
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
@@ -15,12 +24,7 @@ public sealed class OutcomeScreenTests : IDisposable
         _level.Store.SetInt(ProgressKeys.Level_Active, unlocked);
         _level.Store.SetInt(ProgressKeys.Level_Selected, 0);
         Level.Analytics_LevelNo = 2;
-        _level.Load("Nlevel2");
-        _level.TouchLevelEnd();
-        _level.Rt.Step();
-
-        _level.Click("MissionComplete/Panel/Next");
-        _level.Rt.Step();
+        CompleteAndPressNext("Nlevel2");
 
         Assert.Equal("Nlevel3", _level.Scene);
         Assert.Equal(3, _level.Store.GetInt(ProgressKeys.Level_Selected));
@@ -35,12 +39,7 @@ public sealed class OutcomeScreenTests : IDisposable
     {
         // The fixture's last night level goes on to "Nlevel5", which it has not got.
         _level.Rt.Scenes.Register("ModeScreen", _ => { });
-        _level.Load("Nlevel4");
-        _level.TouchLevelEnd();
-        _level.Rt.Step();
-
-        _level.Click("MissionComplete/Panel/Next");
-        _level.Rt.Step();
+        CompleteAndPressNext("Nlevel4");
 
         Assert.Equal("ModeScreen", _level.Scene);
         Assert.Equal(5, _level.Store.GetInt(ProgressKeys.Level_Selected));
