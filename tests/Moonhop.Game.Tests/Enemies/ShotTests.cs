@@ -49,21 +49,14 @@ public class ShotTests
     private static (Component gun, Animator animator) AddGun(SceneObject obj, Gun kind, float delay, Template? projectile, AudioClip? sound)
     {
         var animator = EnemyScene.Animate(obj, kind == Gun.Alien ? "enemies/alien" : "enemies/cannon");
-        switch (kind)
+        Shooter gun = kind switch
         {
-            case Gun.Left:
-                var left = obj.AddComponent<GunLeft>();
-                (left.attackDelay, left.projectile, left.attackSound) = (delay, projectile, sound);
-                return (left, animator);
-            case Gun.Right:
-                var right = obj.AddComponent<GunRight>();
-                (right.attackDelay, right.projectile, right.attackSound) = (delay, projectile, sound);
-                return (right, animator);
-            default:
-                var alien = obj.AddComponent<AlienC>();
-                (alien.attackDelay, alien.projectile, alien.attackSound) = (delay, projectile, sound);
-                return (alien, animator);
-        }
+            Gun.Left => obj.AddComponent<GunLeft>(),
+            Gun.Right => obj.AddComponent<GunRight>(),
+            _ => obj.AddComponent<AlienC>(),
+        };
+        (gun.attackDelay, gun.projectile, gun.attackSound) = (delay, projectile, sound);
+        return (gun, animator);
     }
 
     [Theory]
@@ -86,7 +79,7 @@ public class ShotTests
         for (int i = 0; i < 390; i++)
         {
             s.Rt.Step(1);
-            if (animator.GetInteger(Firing.AnimStateParameter) == 1) signals++;
+            if (animator.GetInteger(Shooter.AnimStateParameter) == 1) signals++;
         }
 
         Assert.Equal(rounds, signals);
