@@ -28,9 +28,7 @@ public class BossChildScript : Component
 
     protected override void OnContactBegin(Contact contact)
     {
-        var player = HitProtocol.Toucher(contact);
-        bool shielded = player.CompareTag(HitProtocol.ShieldedTag);
-        if (!shielded && !player.CompareTag(HitProtocol.PlayerTag)) return;
+        if (HitProtocol.PlayerToucher(contact, out bool shielded) is not { } player) return;
 
         if (HitProtocol.IsStomp(contact))
         {

@@ -46,27 +46,12 @@ public class EnemyPatrol2D : Component
     protected override void FixedUpdate()
     {
         if (MovePosition == null || MovePosition.Object.IsDestroyed) return;
-        var target = OnTheMove ? StartPosition : EndPosition;
-        var position = Motion.Towards(Transform.Position, target, speed * Runtime.Time.FixedDeltaTime);
-        Transform.Position = position;
-
-        if (Motion.SameXY(position, EndPosition) && !OnTheMove)
-        {
-            OnTheMove = true;
-            Transform.Rotate(new Vector3(0f, 180f, 0f));
-        }
-        else if (Motion.SameXY(position, StartPosition) && OnTheMove)
-        {
-            OnTheMove = false;
-            Transform.Rotate(new Vector3(0f, 180f, 0f));
-        }
+        Motion.Patrol(Transform, StartPosition, EndPosition, ref OnTheMove, speed * Runtime.Time.FixedDeltaTime);
     }
 
     protected override void OnContactBegin(Contact contact)
     {
-        var player = HitProtocol.Toucher(contact);
-        bool shielded = player.CompareTag(HitProtocol.ShieldedTag);
-        if (!shielded && !player.CompareTag(HitProtocol.PlayerTag)) return;
+        if (HitProtocol.PlayerToucher(contact, out bool shielded) is not { } player) return;
         inColl = true;
 
         if (HitProtocol.IsStomp(contact))

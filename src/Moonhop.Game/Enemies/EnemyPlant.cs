@@ -44,9 +44,7 @@ public class EnemyPlant : Component
 
     protected override void OnContactBegin(Contact contact)
     {
-        var player = HitProtocol.Toucher(contact);
-        bool shielded = player.CompareTag(HitProtocol.ShieldedTag);
-        if (!shielded && !player.CompareTag(HitProtocol.PlayerTag)) return;
+        if (HitProtocol.PlayerToucher(contact, out bool shielded) is not { } player) return;
 
         bool stomp = HitProtocol.IsStomp(contact);
         if (stomp)

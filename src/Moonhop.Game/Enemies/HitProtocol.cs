@@ -30,6 +30,15 @@ public static class HitProtocol
     /// <summary>The object on the other side of a contact: its body's object, where the tag lives.</summary>
     public static SceneObject Toucher(Contact contact) => contact.OtherBody?.Object ?? contact.OtherObject;
 
+    /// <summary>The player behind a contact, tagged "Player" or "OnPower" (<paramref name="shielded"/>
+    /// then), or null for anything else.</summary>
+    public static SceneObject? PlayerToucher(Contact contact, out bool shielded)
+    {
+        var toucher = Toucher(contact);
+        shielded = toucher.CompareTag(ShieldedTag);
+        return shielded || toucher.CompareTag(PlayerTag) ? toucher : null;
+    }
+
     /// <summary>The object behind a collider met in a trigger area.</summary>
     public static SceneObject Toucher(Collider2D other) => other.AttachedBody?.Object ?? other.Object;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Moonhop.Engine.Scenes;
 
 namespace Moonhop.Game;
 
@@ -12,6 +13,25 @@ public static class Motion
         float distance = to.Length();
         if (distance <= maxDelta || distance == 0f) return target;
         return current + to / distance * maxDelta;
+    }
+
+    /// <summary>One step of a patrol between two points: towards <paramref name="start"/> while
+    /// <paramref name="returning"/>, else towards <paramref name="end"/>, turning round (180° about y)
+    /// on arriving at either.</summary>
+    public static void Patrol(Transform transform, Vector3 start, Vector3 end, ref bool returning, float maxDelta)
+    {
+        var position = Towards(transform.Position, returning ? start : end, maxDelta);
+        transform.Position = position;
+        if (SameXY(position, end) && !returning)
+        {
+            returning = true;
+            transform.Rotate(new Vector3(0f, 180f, 0f));
+        }
+        else if (SameXY(position, start) && returning)
+        {
+            returning = false;
+            transform.Rotate(new Vector3(0f, 180f, 0f));
+        }
     }
 
     /// <summary>Same x and y (z takes no part), compared exactly.</summary>
