@@ -44,8 +44,7 @@ public static class Program
             game.Run();
             return game.ExitCode;
         }
-        catch (Exception e) when (e is FormatException or IOException or InvalidDataException or UnauthorizedAccessException
-            or Moonhop.Engine.Scenes.Files.SceneFileException)
+        catch (Exception e) when (GameHost.IsPlayerFacing(e))
         {
             Console.Error.WriteLine("moonhop: " + e.Message);
             return 2;

@@ -165,6 +165,11 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>True for the errors a run reports to the player by their message (bad options,
+    /// content or files), as opposed to a crash.</summary>
+    public static bool IsPlayerFacing(Exception e) =>
+        e is FormatException or IOException or InvalidDataException or UnauthorizedAccessException or SceneFileException;
+
     /// <summary>The catalogues every run needs: sprites (with their scene-file resolver), font, animators and sounds.</summary>
     public static void LoadCatalogues(Runtime runtime, string contentDir, bool loadSounds, (SpriteLibrary Sprites, FontMetrics Font)? art = null)
     {

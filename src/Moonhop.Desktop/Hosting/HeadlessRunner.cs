@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Moonhop.Engine.Rendering;
-using Moonhop.Engine.Scenes.Files;
 using Moonhop.Engine.Services;
 
 namespace Moonhop.Desktop.Hosting;
@@ -38,7 +37,7 @@ public static class HeadlessRunner
                     throw new FormatException($"expected \"FRAMES REPLAY-FILE\", not '{line}'.");
                 output.WriteLine(RunOnce(options.ForBatchRun(line[(space + 1)..].Trim(), frames), art));
             }
-            catch (Exception e) when (e is FormatException or IOException or InvalidDataException or UnauthorizedAccessException or SceneFileException)
+            catch (Exception e) when (GameHost.IsPlayerFacing(e))
             {
                 output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, string> { ["error"] = e.Message }));
             }

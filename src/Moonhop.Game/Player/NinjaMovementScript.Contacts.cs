@@ -67,7 +67,6 @@ public partial class NinjaMovementScript
 
         for (int pi = 0; pi < contact.PointCount; pi++)
         {
-
             var point = contact.GetPoint(pi);
             var n = point.Normal;
             var c = point.OtherObject;
