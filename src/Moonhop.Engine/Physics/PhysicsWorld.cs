@@ -49,6 +49,9 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         // Continuous collision allocates in every step while it is on; it runs only while some body asks for it.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         _rayCallback = OnRayHit;
+        var oneWay = new OneWayContacts();
+        _world.ContactManager.PreSolve += oneWay.PreSolve;
+        _world.ContactManager.EndContact += oneWay.EndContact;
     }
 
     /// <summary>World gravity in units per second squared.</summary>

@@ -51,14 +51,20 @@ public sealed class MovementInPlayTests
         p.Place(new Vector2(top.X + runUp, top.Y - 1.5f));
         if (runUp != 0f)
         {
-            // Running under it: jump as the plank's middle comes overhead.
+            // Running under it: jump short of its middle, then steer back to land on it.
             p.Keys.Hold(Key.Right);
-            p.StepUntil(() => p.Position.X >= top.X - 1.2f);
+            p.StepUntil(() => p.Position.X >= top.X - 1.5f);
         }
 
         p.Keys.Hold(Key.Space);
-        p.Step(4);
+        p.Step();
         p.Keys.Release(Key.Right);
+        if (runUp != 0f)
+        {
+            p.Keys.Hold(Key.Left);
+            p.StepUntil(() => p.Velocity.X <= 0.5f, 60);
+            p.Keys.Release(Key.Left);
+        }
         p.Step(60);
         p.Keys.ReleaseAll();
         p.Step(60);
