@@ -94,17 +94,21 @@ public sealed class MovementInPlayTests
     }
 
     [Theory]
-    [InlineData("PlayerTest", "Lift")]
-    [InlineData("Nlevel2", "MovingPlatform1")]
-    [InlineData("Nlevel2", "MovingPlatform6")]
-    [InlineData("Nlevel2", "MovingPlatform3")] // sideways
-    public void A_player_standing_on_a_lift_stays_on_it_and_every_jump_takes_off(string scene, string lift)
+    [InlineData("PlayerTest", "Lift", 0.6f)] // clear of the plank beside it
+    [InlineData("Nlevel2", "Environment/MovingPlatform1", 0f)]
+    [InlineData("Nlevel2", "Environment/MovingPlatform6", 0f)]
+    [InlineData("Nlevel2", "Environment/MovingPlatform3", 0f)] // sideways
+    public void A_player_standing_on_a_lift_stays_on_it_and_every_jump_takes_off(string scene, string lift, float across)
     {
         using var p = new ShippedPlay(scene);
-        var platform = SceneObject.Find(lift)!;
+        var platform = Menus.MenuWorld.At(lift);
         var at = platform.Transform.Position;
-        p.Place(new Vector2(at.X, at.Y + 0.7f), settle: 20);
+        // The objects manager wakes the lift once the player is near.
+        p.HoldUntil(new Vector2(at.X + across, at.Y + 3f), () => platform.ActiveInHierarchy);
+        at = platform.Transform.Position;
+        p.Place(new Vector2(at.X + across, at.Y + 0.7f), settle: 20);
         Assert.True(p.Ninja.IsGrounded);
+        var offset = p.Position - new Vector2(platform.Transform.Position.X, platform.Transform.Position.Y);
 
         int off = 0;
         float worst = 0f;
@@ -113,7 +117,7 @@ public sealed class MovementInPlayTests
             p.Step();
             if (!p.Ninja.IsGrounded) off++;
             var now = platform.Transform.Position;
-            worst = MathF.Max(worst, MathF.Abs(p.Position.X - now.X) + MathF.Abs(p.Position.Y - now.Y - 0.5f));
+            worst = MathF.Max(worst, Vector2.Distance(p.Position - new Vector2(now.X, now.Y), offset));
         }
         Assert.True(off == 0, $"off the lift {off} of 480 steps");
         Assert.True(worst < 0.25f, $"drifted {worst} from the lift");

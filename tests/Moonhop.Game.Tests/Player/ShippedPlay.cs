@@ -48,6 +48,19 @@ internal sealed class ShippedPlay : IDisposable
         Rt.Step(settle);
     }
 
+    /// <summary>Holds the player still at <paramref name="at"/> until <paramref name="ready"/> holds (the
+    /// objects manager waking what is near, say); at most <paramref name="maxFrames"/> frames.</summary>
+    public void HoldUntil(Vector2 at, Func<bool> ready, int maxFrames = 300)
+    {
+        for (int i = 0; i < maxFrames && !ready(); i++)
+        {
+            Player.SetParent(null);
+            Player.Transform.Position = new Vector3(at, 0f);
+            Body.Velocity = Vector2.Zero;
+            Rt.Step();
+        }
+    }
+
     public void Step(int frames = 1) => Rt.Step(frames);
 
     /// <summary>Steps until <paramref name="done"/> holds or <paramref name="maxFrames"/> pass; the frames taken.</summary>
