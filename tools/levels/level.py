@@ -76,7 +76,7 @@ class Level:
         self.blocks.append((x0, x1, y0, y1))
 
     def plank(self, x, y, w=3):
-        """A jump-through plank: solid on top, with a "bottom" piece that lets a jump pass up."""
+        """A jump-through plank: solid from above only, so a jump from below passes up through it."""
         name = self.unique("Plank")
         parts = []
         for i in range(w):
@@ -84,9 +84,8 @@ class Level:
             parts.append({"name": "tile", "position": [i - (w - 1) / 2, -0.45], "components": [sprite(art, 1)]})
         self.loose.append({
             "name": name, "position": [x, y],
-            "components": [{"type": "BoxCollider2D", "fields": {"Size": [w, 0.1], "Friction": 0}}],
-            "children": [{"name": "bottom", "position": [0, -0.3],
-                          "components": [{"type": "BoxCollider2D", "fields": {"Size": [w, 0.05]}}]}] + parts})
+            "components": [{"type": "BoxCollider2D", "fields": {"Size": [w, 0.1], "Friction": 0, "OneWay": True}}],
+            "children": parts})
 
     def solid(self, x, y):
         if x < 0 or x >= self.width:
