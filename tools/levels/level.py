@@ -18,7 +18,7 @@ HINT_FONT, HINT_TEXT_WIDTH = 26, 490
 # colour and the colour the near hills' foot runs on in below them.
 MODES = {
     "N": {"art": "night", "terrain": "NightTerrain", "music": "music-night", "sky": "#10183a", "foot": "#1d2753"},
-    "MN": {"art": "midnight", "terrain": "MidNightTerrain", "music": "music-midnight", "sky": "#07030f", "foot": "#1c0f32"},
+    "MN": {"art": "midnight", "terrain": "MidNightTerrain", "music": "music-midnight", "sky": "#07030f", "foot": "#160c27"},
     "D": {"art": "day", "terrain": "DayTerrain", "music": "music-day", "sky": "#48b4f0", "foot": "#478f44"},
     "C": {"art": "cloudy", "terrain": "CloudyTerrain", "music": "music-cloudy", "sky": "#5b6d8c", "foot": "#3b465a"},
 }
@@ -167,6 +167,72 @@ class Level:
 
     def deco(self, x, y, index):
         self.decos.append((x, y, "%s/deco-%d" % (self.mode["art"], index % DECO_COUNT)))
+
+    # ---- more templates, placed on the ground under them unless given a height ----
+    def surface(self, x):
+        """The ground height at column x (0 over a pit)."""
+        return self.height[int(x)] or 0
+
+    def on_ground(self, x, y):
+        return self.surface(x) if y is None else y
+
+    def checkpoint(self, x, y=None):
+        self.add("pickups/checkpoint", [x, self.on_ground(x, y) + 1.1])
+
+    def heart(self, x, y=None):
+        self.add("pickups/heart", [x, self.on_ground(x, y) + 1.6])
+
+    def extra_life(self, x, y=None):
+        self.add("pickups/extra-life", [x, self.on_ground(x, y) + 0.7])
+
+    def spikes(self, x0, x1, y=None):
+        """A spike bed over columns x0..x1-1."""
+        for x in range(x0, x1):
+            self.add("hazards/spikes", [x + 0.5, self.on_ground(x, y)], name=self.unique("Spikes"))
+
+    def shuttle(self, x, y, tx, ty, speed=1.5):
+        """A slab going to and fro between (x, y) and (tx, ty) for ever, whether the player is near
+        or not, so it has to be met in time (a moving platform waits for the player)."""
+        name = self.unique("Shuttle")
+        marker = name + "End"
+        self.loose.append({"name": marker, "position": [tx, ty]})
+        self.add("movers/shuttle", [x, y], name=name,
+                 components=[{"type": "AutoTranslate", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
+
+    def flyer(self, x, y):
+        self.add("enemies/flyer", [x, y], name=self.unique("FlyingEnemy"))
+
+    def mace(self, x, y, angle=0, speed=45):
+        """A mace turning about its pivot at (x, y); its ball sweeps a circle 1.4 round it, starting
+        `angle` degrees on from straight down."""
+        self.add("hazards/mace", [x, y], name=self.unique("Mace"), rotation=angle,
+                 components=[{"type": "AutoRotator", "fields": {"RotationSpeed": speed}}])
+
+    def gun(self, side, x, y=None, delay=3):
+        """A cannon standing at column x, its muzzle (and its balls) 0.6 above its feet."""
+        base = "GunLeft" if side == "left" else "GunRight"
+        self.add("enemies/gun-" + side, [x, self.on_ground(x, y) + 0.6], name=self.unique(base),
+                 components=[{"type": base, "fields": {"attackDelay": delay}}])
+
+    def turret(self, x, y):
+        self.add("enemies/turret", [x, y], name=self.unique("Turret"))
+
+    def plant(self, x, y=None):
+        self.add("enemies/plant", [x, self.on_ground(x, y)], name=self.unique("Plant"))
+
+    def alien(self, x, y=None, delay=3):
+        self.add("enemies/alien", [x, self.on_ground(x, y) + 0.55], name=self.unique("Alien"),
+                 components=[{"type": "AlienC", "fields": {"attackDelay": delay}}])
+
+    def lava(self, x0, x1, y=0, bubbles=()):
+        """A lava pool one tile deep over columns x0..x1-1 with its surface at height y, its crust
+        creeping, and bubbles rising at the columns given."""
+        self.ground(x0, x1, y - 1)
+        for x in range(x0, x1):
+            self.add("hazards/lava", [x + 0.5, y - 0.5], name=self.unique("Lava"))
+        self.add("movers/lava-flow", [(x0 + x1) / 2, y - 0.9], name=self.unique("LavaFlow"), scale=[x1 - x0, 0.2])
+        for x in bubbles:
+            self.add("hazards/lava-bubble", [x, y - 0.7], name=self.unique("LavaBubble"))
 
     # ---- scene ----
     def rows(self):
