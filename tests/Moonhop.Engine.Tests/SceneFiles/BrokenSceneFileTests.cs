@@ -18,6 +18,7 @@ public sealed class BrokenSceneFileTests
     private static ContentFolder Folder(string scene) => new ContentFolder()
         .Write("templates/enemies/patrol.json", "{'name': 'Patrol', 'components': [{'type': 'FileMover'}], 'children': [{'name': 'Body'}]}")
         .Write("templates/broken.json", "{'components': [{'type': 'FileLevel', 'fields': {'count': 'x'}}]}")
+        .Write("templates/badtext.json", "{'name': 'Main Camera\\udc00'}")
         .Write("scenes/Good.json", "{'objects': [{'name': 'Kept'}]}")
         .Write("scenes/Bad.json", scene);
 
@@ -67,6 +68,9 @@ public sealed class BrokenSceneFileTests
         { Scene("'onClick': [{'target': '/Root', 'call': 'FileLevel.Toggle', 'arg': [1]}]"), "scenes/Bad.json", F + ".onClick[0].arg", "expected a constant" },
         { "{'objects': [{'name': 'A', 'children': [{'name': 'B', 'keep': true}]}]}", "scenes/Bad.json", "$.objects[0].children[0].keep", "expected \"keep\" only on root objects" },
         { "{'objects': [{'name': 'A/B'}]}", "scenes/Bad.json", "$.objects[0].name", "expected a name without '/'" },
+        { Scene("'title': 'Main Camera\\ud800'"), "scenes/Bad.json", F + ".title", "expected a text of whole characters, found a \\u escape that is half of a surrogate pair" },
+        { "{'objects': [{'name': 'A', 'x\\udc00y': 1}]}", "scenes/Bad.json", "$.objects[0]", "expected key 2 of this object to be a text of whole characters" },
+        { "{'objects': [{'template': 'badtext'}]}", "templates/badtext.json", "$.name", "half of a surrogate pair" },
         { "{'objects': [{'name': 'T', 'components': [{'type': 'TileGrid', 'fields': {'legend': {'##': 'night/ground'}}}]}]}", "scenes/Bad.json", "$.objects[0].components[0].fields.legend['##']", "expected a single character" },
     };
 

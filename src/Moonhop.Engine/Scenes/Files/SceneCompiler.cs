@@ -33,9 +33,9 @@ internal sealed class SceneCompiler
     public List<NodePlan> CompileScene(ParsedFile file)
     {
         var roots = new List<NodePlan>();
-        if (file.Error != null)
+        if (file.Errors.Count > 0)
         {
-            _errors.Add(file.Error);
+            _errors.AddRange(file.Errors);
             return roots;
         }
         var scope = new FileScope(file.Display) { SceneRoots = roots };
@@ -83,9 +83,9 @@ internal sealed class SceneCompiler
 
     private NodePlan? CompileTemplateRoot(string name, ParsedFile file, NodePlan? parent)
     {
-        if (file.Error != null)
+        if (file.Errors.Count > 0)
         {
-            _errors.Add(file.Error);
+            _errors.AddRange(file.Errors);
             return null;
         }
         var scope = new FileScope(file.Display);
@@ -303,7 +303,7 @@ internal sealed class SceneCompiler
     private void CheckLegend(JsonElement legend, string path, FileScope scope)
     {
         foreach (var p in legend.EnumerateObject())
-            if (p.Name.Length != 1) Error(scope, Key(path, p.Name), "expected a single character as a legend key");
+            if (p.Name.Length != 1) Error(scope, JsonPath.Key(path, p.Name), "expected a single character as a legend key");
     }
 
     // ---- values ----
@@ -643,18 +643,11 @@ internal sealed class SceneCompiler
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in el.EnumerateObject())
         {
-            var keyPath = Key(path, p.Name);
+            var keyPath = JsonPath.Key(path, p.Name);
             if (!seen.Add(p.Name)) Error(scope, keyPath, $"the key '{p.Name}' appears twice");
             else list.Add((p.Name, p.Value, keyPath));
         }
         return list;
-    }
-
-    private static string Key(string path, string key)
-    {
-        foreach (char c in key)
-            if (!char.IsAsciiLetterOrDigit(c) && c != '_') return $"{path}['{key.Replace("'", "\\'", StringComparison.Ordinal)}']";
-        return key.Length == 0 ? path + "['']" : path + "." + key;
     }
 
     private string? ReadText(JsonElement el, string path, FileScope scope)
