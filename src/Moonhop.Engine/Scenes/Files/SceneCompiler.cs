@@ -273,6 +273,7 @@ internal sealed partial class SceneCompiler
                         Error(scope, p, $"expected an object of field values, found {Describe(value)}");
                         break;
                     }
+                    var probe = new SetterProbe(type);
                     foreach (var (field, fieldValue, fp) in Properties(value, p, scope))
                     {
                         var member = SceneMembers.Find(type, field);
@@ -284,6 +285,11 @@ internal sealed partial class SceneCompiler
                         var compiled = CompileValue(fieldValue, member.Type, fp, scope, node);
                         if (compiled == null) continue;
                         if (type == typeof(TileGrid) && field == nameof(TileGrid.legend)) CheckLegend(fieldValue, fp, scope);
+                        if (probe.Refusal(member, compiled) is { } refusal)
+                        {
+                            Error(scope, fp, $"expected a value that {type.Name}.{member.Name} accepts, found {Describe(fieldValue)}: {refusal}");
+                            continue;
+                        }
                         plan.Set(member, compiled);
                     }
                     break;
