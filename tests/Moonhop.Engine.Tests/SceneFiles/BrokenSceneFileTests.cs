@@ -1,5 +1,6 @@
 using Moonhop.Engine.Scenes;
 using Moonhop.Engine.Scenes.Files;
+using Moonhop.Engine.Services;
 
 namespace Moonhop.Engine.Tests.SceneFiles;
 
@@ -146,16 +147,28 @@ public sealed class BrokenSceneFileTests
     }
 
     [Fact]
-    public void A_component_that_refuses_its_value_while_building_leaves_no_half_scene()
+    public void A_scene_that_fails_while_being_built_is_logged_and_leaves_the_running_scene_as_it_was()
     {
+        // Only the built object can tell that the partner is inactive: the check lets it through.
         using var folder = Folder("{'objects': [{'name': 'Hidden', 'active': false}, {'name': 'A', 'components': [{'type': 'FileLevel', 'fields': {'Partner': '/Hidden'}}]}]}");
-        using var rt = new Runtime();
+        var log = new MemoryLog();
+        using var rt = new Runtime(new RuntimeOptions { Log = log });
         rt.Scenes.AddSource(new SceneFileSource(folder.Root));
+        rt.Scenes.LoadScene("Good");
+        rt.Step();
+        var kept = SceneObject.Find("Kept")!;
+        var failures = new List<string>();
+        rt.Scenes.SceneLoadFailed += (name, error) => failures.Add(name + ": " + error.Message);
+
         rt.Scenes.LoadScene("Bad");
+        rt.Step(2);
 
-        Assert.Throws<ArgumentException>(() => rt.Step());
-
-        Assert.Equal(0, rt.Objects.Count);
+        Assert.Equal(["Bad: the partner must be active (Parameter 'value')"], failures);
+        Assert.Contains(log.Lines, l => l.StartsWith("error: Scene 'Bad' could not be built; 'Good' goes on: System.ArgumentException", StringComparison.Ordinal));
+        Assert.Equal("Good", rt.Scenes.ActiveSceneName);
+        Assert.Same(kept, SceneObject.Find("Kept"));
+        Assert.True(kept.ActiveInHierarchy);
+        Assert.Equal(1, rt.Objects.Count);
     }
 
     [Fact]
