@@ -23,15 +23,15 @@ public sealed class DamagedSaveTests
     [
         new("a read-only file in a writable folder", Saved, "file", [(Balance, 57)], "cannot be opened (the file is read-only)"),
         new("a read-only folder and file", Saved, "folder and file", [(Balance, 57)], "keeping progress in memory only"),
-        new("a balance past the largest whole number", p => Sql(p, Table, "INSERT INTO kv VALUES('CarrotsScore', 99999999999)"), "", [(Balance, int.MaxValue)], null),
-        new("a balance kept as text", p => Sql(p, Table, "INSERT INTO kv VALUES('CarrotsScore', '29')"), "", [(Balance, 29)], null),
-        new("a balance kept as a real number", p => Sql(p, Table, "INSERT INTO kv VALUES('CarrotsScore', 29.0)"), "", [(Balance, 29)], null),
+        new("a balance past the largest whole number", p => Sql(p, Table, Owned, "INSERT INTO kv VALUES('CarrotsScore', 99999999999)"), "", [(Balance, int.MaxValue)], null),
+        new("a balance kept as text", p => Sql(p, Table, Owned, "INSERT INTO kv VALUES('CarrotsScore', '29')"), "", [(Balance, 29)], null),
+        new("a balance kept as a real number", p => Sql(p, Table, Owned, "INSERT INTO kv VALUES('CarrotsScore', 29.0)"), "", [(Balance, 29)], null),
         new("a table without its unique key, a key listed twice",
             p => Sql(p, "CREATE TABLE kv(key TEXT, value)", "INSERT INTO kv VALUES('CarrotsScore', 5)", "INSERT INTO kv VALUES('CarrotsScore', 31)",
-                "INSERT INTO kv VALUES('Level_Active', 3)"),
+                "INSERT INTO kv VALUES('Level_Active', 3)", Owned),
             "", [(Balance, 31), ("Level_Active", 3)], "the kv table had no unique key; it was rebuilt"),
         new("a table with another column and typed values",
-            p => Sql(p, "CREATE TABLE kv(key TEXT PRIMARY KEY, value TEXT, changed INTEGER)", "INSERT INTO kv VALUES('CarrotsScore', '12', 0)"),
+            p => Sql(p, "CREATE TABLE kv(key TEXT PRIMARY KEY, value TEXT, changed INTEGER)", "INSERT INTO kv VALUES('CarrotsScore', '12', 0)", "INSERT INTO kv VALUES('locked0', 'no', 0)"),
             "", [(Balance, 12)], "the kv table had other columns; it was rebuilt"),
         new("a write-ahead log that is not one", p => { Saved(p); File.WriteAllText(p + "-wal", "not a log at all, just words"); },
             "", [(Balance, 57)], "progress.db-wal is not a write-ahead log (28 bytes); SQLite discards it"),
@@ -58,6 +58,7 @@ public sealed class DamagedSaveTests
             using var store = SqliteStore.Open(path, log, log);
 
             foreach (var (key, value) in c.Reads) Assert.Equal((key, value), (key, store.GetInt(key)));
+            Assert.True(store.HasKey("locked0"));
             Assert.Equal(!locked, store.IsPersistent);
             Assert.Null(store.MovedAsidePath);
             if (c.Logged is { } logged) Assert.Contains(log.Lines, l => l.Contains(logged, StringComparison.Ordinal));
@@ -115,6 +116,9 @@ public sealed class DamagedSaveTests
     }
 
     private const string Table = "CREATE TABLE kv(key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID";
+
+    // The first character is owned in every save the game has written.
+    private const string Owned = "INSERT INTO kv VALUES('locked0', 'no')";
 
     // A store of the game's own making, closed cleanly.
     private static void Saved(string path)
