@@ -58,6 +58,16 @@ public sealed partial class SqliteStore
         return memory;
     }
 
+    /// <summary>A store that reads what the file at <paramref name="path"/> holds (if anything) and never writes it:
+    /// for a data folder that cannot be written, whose state the caller has reported already.</summary>
+    public static SqliteStore OpenReadOnly(string path, ILog log, ICrashLog crashLog)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var store = new SqliteStore(null, System.IO.Path.GetFullPath(path), log, crashLog);
+        store.LoadReadOnly(store._path!);
+        return store;
+    }
+
     /// <summary>Brings in what a file that cannot be written still holds, so the run shows the player's progress.</summary>
     private void LoadReadOnly(string path)
     {

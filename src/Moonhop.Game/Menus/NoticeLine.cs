@@ -43,19 +43,19 @@ public sealed class NoticeLine : Component
 
     protected override void Awake()
     {
-        // Under the ad overlay, over every scene's own canvas.
-        Object.AddComponent<Canvas>().SortOrder = 29000;
+        // Over every canvas, the ad overlay's banners included: it is short, and the player must see it.
+        Object.AddComponent<Canvas>().SortOrder = 30001;
         _strip = new SceneObject("Strip", Object);
         var rect = _strip.AddComponent<RectTransform>();
         rect.SetAnchor(new Vector2(0.5f, 0f));
         rect.Pivot = new Vector2(0.5f, 0f);
-        rect.AnchoredPosition = new Vector2(0f, 70f);
-        rect.SizeDelta = new Vector2(1000f, 52f);
+        rect.AnchoredPosition = new Vector2(0f, 8f);
+        rect.SizeDelta = new Vector2(1000f, 44f);
         _strip.AddComponent<UIImage>().Color = StripColor;
         var text = new SceneObject("Text", _strip);
         text.AddComponent<RectTransform>().Stretch();
         _label = text.AddComponent<UIText>();
-        _label.FontSize = 26;
+        _label.FontSize = 24;
         _label.Alignment = TextAlignment.MiddleCenter;
         _label.Color = Color.White;
         _strip.SetActive(false);
