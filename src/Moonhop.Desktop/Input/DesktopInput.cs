@@ -36,6 +36,7 @@ public sealed class DesktopInput : IInputSource
 
     private readonly bool[] _now = new bool[Enum.GetValues<EngineKey>().Length];
     private readonly bool[] _tapped = new bool[Enum.GetValues<EngineKey>().Length];
+    private bool _overlayButtonWas;
 
     /// <summary>A key went down (the window's key event): counted even if it is up again before the next poll.</summary>
     public void KeyPressed(XnaKeys xna)
@@ -81,8 +82,15 @@ public sealed class DesktopInput : IInputSource
         }
 
         var origin = new Vector2(Origin.X, Origin.Y);
+        bool held = live && mouse.LeftButton == ButtonState.Pressed;
         sample.PointerPosition = new Vector2(mouse.X, mouse.Y) - origin;
-        sample.PrimaryButtonHeld = live && mouse.LeftButton == ButtonState.Pressed;
+        sample.PrimaryButtonHeld = held;
+        // A click that was over before this poll still counts, where it was made.
+        if (SdlMouseWatch.TakePress(out int x, out int y) && live)
+        {
+            sample.PrimaryPressedSinceLast = true;
+            if (!held) sample.PointerPosition = new Vector2(x, y) - origin;
+        }
         if (!live) return;
 
         var touches = TouchPanel.GetState();
@@ -93,6 +101,24 @@ public sealed class DesktopInput : IInputSource
                 // Finger ids start above the mouse's touch 0.
                 sample.AddFinger(t.Id + 1, new Vector2(t.Position.X, t.Position.Y) - origin);
         }
+    }
+
+    /// <summary>While the game stands still behind a full-window ad: a press of the primary button
+    /// since the last call (down now, or come and gone), in game-area pixels.</summary>
+    public bool TakeOverlayPress(out Vector2 at)
+    {
+        var mouse = Mouse.GetState();
+        bool down = mouse.LeftButton == ButtonState.Pressed;
+        bool edge = down && !_overlayButtonWas;
+        _overlayButtonWas = down;
+        var origin = new Vector2(Origin.X, Origin.Y);
+        if (SdlMouseWatch.TakePress(out int x, out int y))
+        {
+            at = new Vector2(x, y) - origin;
+            return true;
+        }
+        at = new Vector2(mouse.X, mouse.Y) - origin;
+        return edge;
     }
 
     private void ReadGamepad()

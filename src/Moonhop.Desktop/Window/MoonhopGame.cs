@@ -35,7 +35,6 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private SceneRenderer? _renderer;
     private KeyboardState _previousKeys;
     private MouseState _previousMouse;
-    private ButtonState _previousMouseForAds;
     private Rectangle _letterbox;
     private Point _windowedSize;
     private bool _applyingSize;
@@ -98,6 +97,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     {
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += OnKeyDown;
+        if (!SdlMouseWatch.Install()) Console.Error.WriteLine("moonhop: clicks shorter than a frame cannot be seen on this system.");
         base.Initialize();
     }
 
@@ -131,6 +131,12 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         var keys = Keyboard.GetState();
         var mouse = Mouse.GetState();
         if (IsActive) HandleToolKeys(keys, mouse);
+        // The game stands still behind a full-window ad; only its close button and Escape answer then.
+        if (host.Driver.Blocked && _adOverlay != null)
+        {
+            if (_input.TakeOverlayPress(out var at) && IsActive) _adOverlay.TryClose(at);
+            else if (IsActive && Pressed(keys, Keys.Escape)) _adOverlay.TryClose();
+        }
         _previousKeys = keys;
         Array.Clear(_keyEvents);
         _previousMouse = mouse;
@@ -138,10 +144,6 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         UpdateScreen();
         _input.Focused = IsActive;
         _input.Suppressed = _switcher.IsOpen;
-        // The game stands still behind a full-window ad; only its close button answers then.
-        if (host.Driver.Blocked && IsActive && mouse.LeftButton == ButtonState.Pressed && _previousMouseForAds == ButtonState.Released)
-            _adOverlay?.TryClose(new System.Numerics.Vector2(mouse.X - _letterbox.X, mouse.Y - _letterbox.Y));
-        _previousMouseForAds = mouse.LeftButton;
         host.Driver.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
         if (host.QuitRequested || _exitRequested) Exit();
         base.Update(gameTime);

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Moonhop.Engine.Input;
 
 /// <summary>What an input device reports for one frame: keys held (and pressed since the last
-/// sample, so quick taps are not lost), the pointer and the fingers down.</summary>
+/// sample, so quick taps are not lost), the pointer and its primary button (likewise), and the
+/// fingers down.</summary>
 public sealed class InputSample
 {
     public const int MaxFingers = 10;
@@ -18,6 +19,9 @@ public sealed class InputSample
     public Vector2 PointerPosition { get; set; }
 
     public bool PrimaryButtonHeld { get; set; }
+
+    /// <summary>The primary button went down since the last sample, even if it is up again by now.</summary>
+    public bool PrimaryPressedSinceLast { get; set; }
 
     public int FingerCount { get; private set; }
 
@@ -44,5 +48,6 @@ public sealed class InputSample
     {
         FingerCount = 0;
         Array.Clear(PressedSinceLast);
+        PrimaryPressedSinceLast = false;
     }
 }
