@@ -25,6 +25,9 @@ public sealed class InputSample
 
     public int FingerCount { get; private set; }
 
+    /// <summary>False while the window is in the background.</summary>
+    public bool Focused { get; set; } = true;
+
     public void SetKey(Key key, bool held)
     {
         // Only a press edge counts: a key held on from the last sample was not pressed again.

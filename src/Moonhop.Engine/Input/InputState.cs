@@ -45,6 +45,16 @@ public sealed class InputState
 
     public int TouchCount => _touchCount;
 
+    /// <summary>True from a finger's touch until the next key press (the mouse changes nothing):
+    /// on-screen controls and key labels follow what the player is using.</summary>
+    public bool TouchInUse { get; private set; }
+
+    /// <summary>The window has the focus (always, for a device without windows).</summary>
+    public bool Focused { get; private set; } = true;
+
+    /// <summary>The window lost the focus since the last frame.</summary>
+    public bool FocusLost { get; private set; }
+
     public Touch GetTouch(int index)
     {
         if ((uint)index >= (uint)_touchCount) throw new ArgumentOutOfRangeException(nameof(index));
@@ -63,6 +73,8 @@ public sealed class InputState
         _sample.BeginSample();
         Source?.Sample(_sample);
         if (_ignoreRequested) StartIgnoring();
+        FocusLost = Focused && !_sample.Focused;
+        Focused = _sample.Focused;
 
         for (int i = 0; i < _held.Length; i++)
         {
@@ -79,6 +91,9 @@ public sealed class InputState
             _up[i] = (!now && was) || (pressed && !now);
             _held[i] = now;
         }
+
+        if (_sample.FingerCount > 0) TouchInUse = true;
+        else if (TouchInUse && Array.IndexOf(_down, true) >= 0) TouchInUse = false;
 
         bool primaryWas = _primaryHeld;
         bool primary = _sample.PrimaryButtonHeld;

@@ -14,6 +14,9 @@ public sealed class ScriptedInput : IInputSource
 
     public bool PrimaryButtonHeld { get; set; }
 
+    /// <summary>False: the window is in the background.</summary>
+    public bool Focused { get; set; } = true;
+
     public void Hold(Key key) => _held[(int)key] = true;
 
     public void Release(Key key) => _held[(int)key] = false;
@@ -51,6 +54,7 @@ public sealed class ScriptedInput : IInputSource
         sample.PointerPosition = PointerPosition;
         sample.PrimaryButtonHeld = PrimaryButtonHeld;
         sample.PrimaryPressedSinceLast = _clicked;
+        sample.Focused = Focused;
         _clicked = false;
         foreach (var (id, position) in _fingers) sample.AddFinger(id, position);
     }

@@ -18,7 +18,7 @@ namespace Moonhop.Game;
 /// and before its first frame, then runs one step every frame.
 /// </summary>
 [ProgramState]
-public class LevelManager : Component
+public partial class LevelManager : Component
 {
     /// <summary>Lives a level starts with.</summary>
     public const int StartLives = 3;
@@ -552,10 +552,15 @@ public class LevelManager : Component
     public void PauseGame()
     {
         ClickSound();
+        TogglePause(showAd: true);
+    }
+
+    private void TogglePause(bool showAd)
+    {
         var music = _rewardPanel?.audioSrcbg;
         if (pauseStatus == 1)
         {
-            if (NetworkAdsScript.IsInterstitialLoaded) NetworkAdsManager.ShowInterstitialAd();
+            if (showAd && NetworkAdsScript.IsInterstitialLoaded) NetworkAdsManager.ShowInterstitialAd();
             if (ModeScreen.MusicCheck && music != null) music.mute = true;
             SetPauseImage(play);
             pauseStatus = 0;
