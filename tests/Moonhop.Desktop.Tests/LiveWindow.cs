@@ -27,6 +27,22 @@ public sealed class LiveWindow : IDisposable
 
     public string LogPath => Path.Combine(Folder, "debug.log");
 
+    /// <summary>A copy of the shipped content whose simulated ad networks never fill: no interstitial
+    /// interrupts a walk through the menus and a level.</summary>
+    public static string AdFreeContent(string folder)
+    {
+        string content = Path.Combine(folder, "content");
+        foreach (string file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content"), "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(content, Path.GetRelativePath(Path.Combine(AppContext.BaseDirectory, "content"), file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        string settings = Path.Combine(content, "settings.json");
+        File.WriteAllText(settings, File.ReadAllText(settings).Replace("\"noNetwork\": false", "\"noNetwork\": true", StringComparison.Ordinal));
+        return content;
+    }
+
     public static LiveWindow Start(string folder, params string[] args)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
