@@ -9,14 +9,14 @@ public sealed class AdCloseWindowTests : IDisposable
 {
     private const string Opened = "HandleAdOpened event received";
     private const string Closed = "HandleAdClosed event received";
-    // Window pixels at 1280x720: the pause (and resume) button, the close button's label, the pause menu's home.
+    // Window pixels at 1280x720: the pause (and resume) button and the close button's label.
     private const int PauseX = 1210, PauseY = 65, CloseX = 1170, CloseY = 62;
 
     private readonly string _folder = DesktopProcess.TempFolder();
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static bool Paused(Screenshot s) => s.Count(424, 396, 432, 404, c => c.R > 180 && c.B < 120) > 40;
+    private static bool Paused(Screenshot s) => s.Count(436, 341, 444, 349, c => c.R > 180 && c.B < 120) > 40;
 
     [Fact]
     public void A_click_or_Escape_that_closes_an_ad_reaches_nothing_under_it()
