@@ -327,8 +327,9 @@ public partial class LevelManager : Component
     public void PowerManager()
     {
         if (!timeTrigger) return;
+        // The pickup is gone by now (the touch that starts the clock removes it); its clock lives on.
         var p = PowerUpCollector.puc;
-        if (p == null || p.IsDestroyed) return;
+        if (p == null) return;
         p.time += Runtime.Time.DeltaTime;
         if (p.time < p.timer) return;
 
