@@ -23,21 +23,13 @@ public sealed partial class ShippedLevelTests
         return data;
     }
 
-    private static List<SceneObject> All(Runtime rt)
-    {
-        var all = new List<SceneObject>();
-        rt.Objects.Roots(all);
-        for (int i = 0; i < all.Count; i++) all.AddRange(all[i].Children);
-        return all;
-    }
-
     [Theory]
     [MemberData(nameof(Levels))]
     public void A_level_holds_what_the_game_looks_up_and_every_area_has_its_notice(string scene)
     {
         using var w = new MenuWorld();
         w.Load(scene);
-        var all = All(w.Rt);
+        var all = w.All();
 
         foreach (string path in new[] { "EndBg/EndFg", "EndBg/EndFg/Canvas", "Main Camera", "SoundManager", "Environment" })
             MenuWorld.At(path);
@@ -83,7 +75,7 @@ public sealed partial class ShippedLevelTests
     {
         using var w = new MenuWorld();
         w.Load(scene);
-        var all = All(w.Rt);
+        var all = w.All();
 
         Assert.InRange(all.Count(o => o.GetComponent<NinjaCollectible>() != null), 40, 200);
         Assert.Contains(all, o => o.GetComponent<ChestBoxManager>() != null);

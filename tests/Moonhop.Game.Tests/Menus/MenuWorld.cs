@@ -79,6 +79,15 @@ internal sealed class MenuWorld : IDisposable
         return done();
     }
 
+    /// <summary>Every object of the scene, active or not, parents before their children.</summary>
+    public List<SceneObject> All()
+    {
+        var all = new List<SceneObject>();
+        Rt.Objects.Roots(all);
+        for (int i = 0; i < all.Count; i++) all.AddRange(all[i].Children);
+        return all;
+    }
+
     /// <summary>The level's character, whichever of the player tags it carries now.</summary>
     public static SceneObject Player =>
         SceneObject.FindWithTag(HitProtocol.PlayerTag) ?? SceneObject.FindWithTag(HitProtocol.ShieldedTag)
