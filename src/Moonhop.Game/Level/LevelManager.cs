@@ -251,6 +251,8 @@ public partial class LevelManager : Component
             HammerTxtPpanel?.SetActive(true);
             hammerCounterTxt?.SetInteger(player.hammerCounter);
         }
+        // The counter shows the lives from the start; deaths, extra lives and revives rewrite it.
+        Player?.livesText?.GetComponent<UIText>()?.SetInteger(lives);
 
         currentLvlCollectedCarrrots = 0;
         currentLvlKilledEnemies = 0;
