@@ -28,4 +28,44 @@ public sealed class CullingTests
         Assert.True(w.RunUntil(() => Hold(120f) || gun.ActiveSelf, 1.5f));
         Assert.True(w.RunUntil(() => Hold(120f) || Fired(), delay + 0.1f));
     }
+
+    public enum BossMoment { MidFlash, FlashEnd, VictoryCountdown }
+
+    [Theory]
+    [InlineData(BossMoment.MidFlash)]
+    [InlineData(BossMoment.FlashEnd)] // the frame before the small bosses come
+    [InlineData(BossMoment.VictoryCountdown)]
+    public void A_boss_switched_off_after_a_stomp_finishes_what_the_stomp_began_once_it_is_on_again(BossMoment moment)
+    {
+        using var a = new BossArena(moment == BossMoment.VictoryCountdown ? 1 : 2);
+        a.S.Rt.Step(1);
+        a.Stomp();
+        switch (moment)
+        {
+            case BossMoment.MidFlash:
+                a.S.Run(0.55f);
+                break;
+            case BossMoment.FlashEnd:
+                for (int i = 0; i < 120 && a.Ai.Strike; i++) a.S.Rt.Step(1);
+                break;
+            default:
+                a.S.Run(2f);
+                Assert.True(a.Ai.destroyed);
+                break;
+        }
+        a.Boss.SetActive(false);
+        a.S.Run(4f);
+        a.Boss.SetActive(true);
+        a.S.Run(3.5f);
+
+        if (moment == BossMoment.VictoryCountdown)
+        {
+            Assert.True(a.Complete.ActiveSelf);
+            return;
+        }
+        Assert.False(a.Ai.Strike);
+        Assert.True(a.Ai.itsCollider!.Enabled);
+        Assert.True(a.Ai.itsSprite!.Enabled);
+        Assert.Equal(2, a.Ai.smallBossesInstantiated.Count);
+    }
 }
