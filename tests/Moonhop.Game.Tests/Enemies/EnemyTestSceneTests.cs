@@ -63,6 +63,15 @@ public class EnemyTestSceneTests
     }
 
     [Fact]
+    public void The_crate_stands_on_a_2D_body_that_cannot_tumble()
+    {
+        using var rt = Load();
+        var crate = SceneObject.Find("Crate")!;
+        Assert.Null(crate.GetComponent<Body3D>());
+        Assert.Equal(Constraints2D.FreezeRotation, crate.GetComponent<Body2D>()!.Constraints & Constraints2D.FreezeRotation);
+    }
+
+    [Fact]
     public void Walking_into_the_beetle_hurts_and_landing_on_it_kills_it()
     {
         using var rt = Load();
