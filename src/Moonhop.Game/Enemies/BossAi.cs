@@ -234,21 +234,12 @@ public class BossAi : Component
         RewardOnWatchingAds.doublejmpCheck = false;
         RewardOnWatchingAds.powerOnBool_rewarded = false;
 
-        var store = Runtime.Store;
-        int selected = store.GetInt(ProgressKeys.Level_Selected);
-        Runtime.Log.Log("Value of Selected Preferences" + selected.ToString(CultureInfo.InvariantCulture));
-        int unlocked = store.GetInt(ProgressKeys.Level_Active);
         if (lMInstance == null || lMInstance.IsDestroyed)
         {
             Runtime.Log.Error("Boss has no level manager to end the level");
             yield break;
         }
-        if (selected >= unlocked)
-        {
-            Runtime.Log.Log("Setting Preferences   Level Active");
-            Runtime.Log.Log("Level Active Value  " + unlocked.ToString(CultureInfo.InvariantCulture));
-            store.SetInt(ProgressKeys.Level_Active, lMInstance._nextSceneCount);
-        }
+        lMInstance.UnlockNextLevel();
 
         lMInstance.KeepOutcomeValues();
         LevelManager.lives += 1;

@@ -21,22 +21,14 @@ public partial class LevelManager
         RewardOnWatchingAds.doublejmpCheck = false;
         RewardOnWatchingAds.powerOnBool_rewarded = false;
 
-        var store = Runtime.Store;
-        int selected = store.GetInt(ProgressKeys.Level_Selected);
-        Runtime.Log.Log("Value of Selected Preferences" + selected.ToString(CultureInfo.InvariantCulture));
-        int unlocked = store.GetInt(ProgressKeys.Level_Active);
-        if (selected >= unlocked)
-        {
-            Runtime.Log.Log("Setting Preferences   Level Active");
-            Runtime.Log.Log("Level Active Value  " + unlocked.ToString(CultureInfo.InvariantCulture));
-            store.SetInt(ProgressKeys.Level_Active, _nextSceneCount);
-        }
+        UnlockNextLevel();
 
         _uiLives = lives;
         _uiScore = Score;
         lives += 1;
         LevelHandle("MC");
 
+        var store = Runtime.Store;
         int shields = store.GetInt(ProgressKeys.getShieldCount);
         if (shields <= 2) store.SetInt(ProgressKeys.getShieldCount, shields + 1);
 
@@ -47,6 +39,23 @@ public partial class LevelManager
         }
 
         GameAnalytics.LevelCompleted();
+    }
+
+    /// <summary>
+    /// The completion rule: the newest level selected ("Level_Selected" at least "Level_Active")
+    /// opens the levels up to this one's <see cref="_nextSceneCount"/>. A completion never locks what
+    /// is open already, as the levels of a later mode carry smaller counts than the selections they write.
+    /// </summary>
+    public void UnlockNextLevel()
+    {
+        var store = Runtime.Store;
+        int selected = store.GetInt(ProgressKeys.Level_Selected);
+        Runtime.Log.Log("Value of Selected Preferences" + selected.ToString(CultureInfo.InvariantCulture));
+        int unlocked = store.GetInt(ProgressKeys.Level_Active);
+        if (selected < unlocked || _nextSceneCount <= unlocked) return;
+        Runtime.Log.Log("Setting Preferences   Level Active");
+        Runtime.Log.Log("Level Active Value  " + unlocked.ToString(CultureInfo.InvariantCulture));
+        store.SetInt(ProgressKeys.Level_Active, _nextSceneCount);
     }
 
     /// <summary>Takes the score and lives the mission-complete screen shows, as the level is won.</summary>

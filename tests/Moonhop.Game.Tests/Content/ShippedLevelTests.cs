@@ -12,16 +12,13 @@ public sealed partial class ShippedLevelTests
     [GeneratedRegex(@"^(N|MN|D|C)level[1-8]$")]
     private static partial Regex LevelName();
 
-    public static TheoryData<string> Levels()
-    {
-        var data = new TheoryData<string>();
-        foreach (string file in Directory.GetFiles(Path.Combine(GameContent.Root, "scenes"), "*.json").Order(StringComparer.Ordinal))
-        {
-            string name = Path.GetFileNameWithoutExtension(file);
-            if (LevelName().IsMatch(name)) data.Add(name);
-        }
-        return data;
-    }
+    /// <summary>The level scenes in the content folder, by the game's naming of levels.</summary>
+    public static List<string> LevelNames() =>
+        Directory.GetFiles(Path.Combine(GameContent.Root, "scenes"), "*.json")
+            .Select(Path.GetFileNameWithoutExtension).OfType<string>()
+            .Where(name => LevelName().IsMatch(name)).Order(StringComparer.Ordinal).ToList();
+
+    public static TheoryData<string> Levels() => new(LevelNames());
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -12,10 +12,7 @@ public sealed class LevelHudTests
     /// <summary>The shipped levels, and the test scenes that carry the level interface.</summary>
     public static TheoryData<string> ScenesWithTheLevelHud()
     {
-        var data = ShippedLevelTests.Levels();
-        data.Add("BossTest");
-        data.Add("PowerupTestlevel");
-        return data;
+        return new TheoryData<string>([.. ShippedLevelTests.LevelNames(), "BossTest", "PowerupTestlevel"]);
     }
 
     /// <summary>The lives counter the character writes to.</summary>

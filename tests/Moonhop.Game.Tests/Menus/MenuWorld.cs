@@ -20,7 +20,8 @@ namespace Moonhop.Game.Tests.Menus;
 internal sealed class MenuWorld : IDisposable
 {
     /// <param name="unbuilt">A level scene left out, as one this build does not ship yet.</param>
-    public MenuWorld(MemoryStore? store = null, string? unbuilt = null)
+    /// <param name="standIns">False: only the shipped level scenes, none stands in for the others.</param>
+    public MenuWorld(MemoryStore? store = null, string? unbuilt = null, bool standIns = true)
     {
         Store = store ?? new MemoryStore();
         var settings = Settings.Load(Path.Combine(GameContent.Root, "settings.json"));
@@ -30,6 +31,7 @@ internal sealed class MenuWorld : IDisposable
         Rt.Services.Set<IEngineAnalytics>(Analytics);
         Rt.Services.Set<IAudioBackend>(Audio);
         Content = GameContent.Install(Rt);
+        if (!standIns) return;
         foreach (string prefix in new[] { "N", "MN", "D", "C" })
             for (int level = 1; level <= 8; level++)
             {
@@ -113,6 +115,18 @@ internal sealed class MenuWorld : IDisposable
     public static UIButton Button(string path) => At(path).GetComponent<UIButton>()!;
 
     public static UIText Text(string path) => At(path).GetComponent<UIText>()!;
+
+    /// <summary>The running level's manager, on the level end.</summary>
+    public static LevelManager Manager => SceneObject.Find("EndFg")?.GetComponent<LevelManager>()
+        ?? throw new InvalidOperationException("no level end in the scene");
+
+    /// <summary>Puts the character into the level end and runs until the mission-complete screen shows.</summary>
+    public void ReachLevelEnd()
+    {
+        var end = Manager.Transform.Position;
+        Place(end.X, end.Y + 1f);
+        Assert.True(RunUntil(() => Manager._missionCompleteCanvas!.ActiveSelf, 0.5f), Scene + ": the level end was not reached");
+    }
 
     /// <summary>Presses and releases a pointer over the middle of an element, a frame each.</summary>
     public void Click(string path)
