@@ -57,4 +57,42 @@ public sealed class LevelChainTests
             }
         }
     }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevelTests.Levels), MemberType = typeof(ShippedLevelTests))]
+    public void The_next_button_goes_on_to_a_level_whose_finish_opens_the_one_after(string scene)
+    {
+        int mode = ModeOf(scene);
+        int n = NumberOf(scene);
+        using var w = new MenuWorld(standIns: false);
+        // As the board leaves it for the newest level open.
+        w.Store.SetInt(ProgressKeys.Level_Active, n);
+        w.Store.SetInt(ProgressKeys.Level_Selected, n + Modes[mode].Offset);
+        w.Load(scene);
+        var manager = MenuWorld.Manager;
+        string next = manager.NextScene;
+        int count = manager._nextSceneCount;
+        // The next of its mode; the last of a mode goes on to a level of the next.
+        if (n < 8) Assert.Equal(Name(Modes[mode].Prefix, n + 1), next);
+        else Assert.Matches(@"^(N|MN|D|C)level[1-8]$", next);
+        Assert.True(count > n, $"{scene} opens up to {count}, not its next level");
+
+        w.ReachLevelEnd();
+        Assert.Equal(count, Active(w));
+        manager.GetComponentInChildren<MissonComplete>(includeInactive: true)!.MCListeners(1);
+        w.Rt.Step();
+        Assert.Equal(count, w.Store.GetInt(ProgressKeys.Level_Selected));
+        if (!Shipped.Contains(next))
+        {
+            // The last level this build ships: back to the mode screen.
+            Assert.Equal("ModeScreen", w.Scene);
+            return;
+        }
+
+        Assert.Equal(next, w.Scene);
+        int nextCount = MenuWorld.Manager._nextSceneCount;
+        Assert.True(nextCount >= count, $"{next} opens up to {nextCount}, fewer than {scene} did ({count})");
+        w.ReachLevelEnd();
+        Assert.Equal(nextCount, Active(w));
+    }
 }
