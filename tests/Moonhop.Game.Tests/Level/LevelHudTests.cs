@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Moonhop.Engine.Scenes;
+using Moonhop.Engine.Services.Ads;
 using Moonhop.Engine.UI;
 using Moonhop.Game.Tests.Content;
 using Moonhop.Game.Tests.Menus;
@@ -9,11 +11,11 @@ namespace Moonhop.Game.Tests.LevelFlow;
 /// <summary>What the shipped levels' interface shows while they are played.</summary>
 public sealed class LevelHudTests
 {
+    private const string Canvas = "EndBg/EndFg/Canvas/";
+
     /// <summary>The shipped levels, and the test scenes that carry the level interface.</summary>
-    public static TheoryData<string> ScenesWithTheLevelHud()
-    {
-        return new TheoryData<string>([.. ShippedLevelTests.LevelNames(), "BossTest", "PowerupTestlevel"]);
-    }
+    public static TheoryData<string> ScenesWithTheLevelHud() =>
+        new([.. ShippedLevelTests.LevelNames(), "BossTest", "PowerupTestlevel"]);
 
     /// <summary>The lives counter the character writes to.</summary>
     private static UIText LivesText() =>
@@ -27,6 +29,58 @@ public sealed class LevelHudTests
         for (int i = 0; i < 3; i++) HitProtocol.Hurt();
         w.Rt.Step();
         Assert.Equal(lives - 1, LevelManager.lives);
+        // The health check rests after a death by hits.
+        w.Seconds(1.6f);
+    }
+
+    /// <summary>Into the kill floor under the level's pits: one life lost.</summary>
+    private static void FallIntoAPit(MenuWorld w)
+    {
+        int lives = LevelManager.lives;
+        var floor = w.All().Single(o => o.GetComponent<KillZone>() != null).Transform.Position;
+        MenuWorld.Place(floor.X, floor.Y);
+        Assert.True(w.RunUntil(() => LevelManager.lives == lives - 1, 0.5f));
+        // Long enough for the touch of the floor to end, so the next fall is a new one.
+        w.Rt.Step(3);
+    }
+
+    /// <summary>Simulated ad networks that fill every request a second later.</summary>
+    private static SimulatedAdNetworks Videos(MenuWorld w) => SimulatedAdNetworks.Install(w.Rt, new AdSimulationOptions
+    {
+        MinDelaySeconds = 1f,
+        MaxDelaySeconds = 1f,
+        FillRate = 1f,
+        ExpirySeconds = 600f,
+    });
+
+    /// <summary>Real time passes: the ads tick every frame, the game runs unless one covers it.</summary>
+    private static void Advance(MenuWorld w, SimulatedAdNetworks ads, float seconds)
+    {
+        for (int i = 0; i < (int)MathF.Ceiling(seconds * 60f); i++)
+        {
+            ads.Tick(1f / 60f);
+            if (!ads.IsBlockingGame) w.Rt.Step();
+        }
+    }
+
+    /// <summary>Waits for a rewarded video; after the last life, presses the offer's revive button and watches it.</summary>
+    private static void WaitForAVideo(MenuWorld w, SimulatedAdNetworks ads)
+    {
+        for (int i = 0; i < 10 && !MediationEventListener.isRewardedAdAvailable; i++) Advance(w, ads, 0.5f);
+        Assert.True(MediationEventListener.isRewardedAdAvailable);
+    }
+
+    private static void Revive(MenuWorld w, SimulatedAdNetworks ads)
+    {
+        Advance(w, ads, 0.5f);
+        Assert.True(MenuWorld.At(Canvas + "ReviveOffer").ActiveSelf);
+        w.Click(Canvas + "ReviveOffer/Panel/ReviveButton");
+        ads.Tick(0f);
+        Assert.True(ads.IsBlockingGame);
+        ads.GrantReward();
+        ads.Tick(0f);
+        ads.Close();
+        Advance(w, ads, 0.6f);
     }
 
     [Theory]
@@ -36,9 +90,8 @@ public sealed class LevelHudTests
         using var w = new MenuWorld();
         w.Load(scene);
         var lives = LivesText();
-        var hearts = SceneObject.Find("EndFg")!.GetComponent<LevelManager>()!.imagePanel!;
         Assert.True(lives.Object.ActiveInHierarchy);
-        Assert.Same(hearts.GetComponentInParent<Canvas>(), lives.Object.GetComponentInParent<Canvas>());
+        Assert.Same(MenuWorld.Manager.imagePanel!.GetComponentInParent<Canvas>(), lives.Object.GetComponentInParent<Canvas>());
         Assert.Equal("3", lives.Text);
 
         HitThreeTimes(w);
@@ -48,5 +101,24 @@ public sealed class LevelHudTests
         w.Content.GetTemplate("pickups/extra-life").Instantiate(at + new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
         Assert.True(w.RunUntil(() => LevelManager.lives == 3, 0.5f));
         Assert.Equal("3", lives.Text);
+    }
+
+    [Fact]
+    public void A_revive_after_the_last_life_went_down_a_pit_brings_the_player_back_at_the_checkpoint()
+    {
+        using var w = new MenuWorld();
+        var ads = Videos(w);
+        w.Load("Nlevel1");
+        WaitForAVideo(w, ads);
+        var start = MenuWorld.Player.GetComponent<NinjaMovementScript>()!.startPos;
+        for (int i = 0; i < 3; i++) FallIntoAPit(w);
+        Assert.Equal(0, LevelManager.lives);
+
+        Revive(w, ads);
+        w.Seconds(1f);
+        Assert.Equal(1, LevelManager.lives);
+        Assert.Equal("1", LivesText().Text);
+        Assert.True(Vector3.Distance(start, MenuWorld.Player.Transform.Position) < 1f);
+        Assert.False(MenuWorld.At(Canvas + "ReviveOffer").ActiveSelf);
     }
 }
