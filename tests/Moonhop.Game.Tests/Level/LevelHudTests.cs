@@ -22,6 +22,8 @@ public sealed class LevelHudTests
         MenuWorld.Player.GetComponent<NinjaMovementScript>()!.livesText?.GetComponent<UIText>()
         ?? throw new InvalidOperationException("the character has no lives counter");
 
+    private static string Shown(string path) => MenuWorld.Text(Canvas + path).Text;
+
     /// <summary>Three hits, which the level manager turns into a lost life on its next frame.</summary>
     private static void HitThreeTimes(MenuWorld w)
     {
@@ -42,6 +44,19 @@ public sealed class LevelHudTests
         Assert.True(w.RunUntil(() => LevelManager.lives == lives - 1, 0.5f));
         // Long enough for the touch of the floor to end, so the next fall is a new one.
         w.Rt.Step(3);
+    }
+
+    /// <summary>Held over an object until the culling has switched it on, then let go: the drop lands on it.</summary>
+    private static void DropOnto(MenuWorld w, SceneObject target)
+    {
+        Assert.True(w.RunUntil(() =>
+        {
+            var at = target.Transform.Position;
+            MenuWorld.Place(at.X, at.Y + 1.2f);
+            return target.ActiveInHierarchy;
+        }, 1.5f));
+        var now = target.Transform.Position;
+        MenuWorld.Place(now.X, now.Y + 1.2f);
     }
 
     /// <summary>Simulated ad networks that fill every request a second later.</summary>
@@ -120,5 +135,66 @@ public sealed class LevelHudTests
         Assert.Equal("1", LivesText().Text);
         Assert.True(Vector3.Distance(start, MenuWorld.Player.Transform.Position) < 1f);
         Assert.False(MenuWorld.At(Canvas + "ReviveOffer").ActiveSelf);
+    }
+
+    [Fact]
+    public void After_known_pickups_kills_deaths_and_a_revive_the_counters_and_the_complete_screen_show_them()
+    {
+        using var w = new MenuWorld();
+        w.Store.SetInt(ProgressKeys.CarrotsScore, 40);
+        var ads = Videos(w);
+        w.Load("Nlevel1");
+        var all = w.All();
+
+        // Three carrots by the start, then a chest: ten carrots more, none of them counted as picked up.
+        foreach (var carrot in all.Where(o => o.GetComponent<NinjaCollectible>() != null).OrderBy(o => o.Transform.Position.X).Take(3).ToList())
+        {
+            var at = carrot.Transform.Position;
+            MenuWorld.Place(at.X, at.Y);
+            Assert.True(w.RunUntil(() => carrot.IsDestroyed, 0.5f));
+        }
+        Assert.Equal("  43", Shown("Carrots/CarrotText"));
+        DropOnto(w, all.First(o => o.GetComponent<ChestBoxManager>() != null));
+        Assert.True(w.RunUntil(() => LevelManager.Score == 53, 1f));
+
+        // Two beetles stomped (with the carrots over them out of the bounce's way).
+        foreach (var beetle in all.Where(o => o.GetComponent<EnemyPatrol2D>() != null).OrderBy(o => o.Transform.Position.X).Take(2).ToList())
+        {
+            foreach (var carrot in all.Where(o => o.GetComponent<NinjaCollectible>() != null && !o.IsDestroyed))
+                if (Vector3.Distance(carrot.Transform.Position, beetle.Transform.Position) < 8f) SceneObject.Destroy(carrot);
+            int kills = LevelManager.currentLvlKilledEnemies;
+            DropOnto(w, beetle);
+            Assert.True(w.RunUntil(() => LevelManager.currentLvlKilledEnemies == kills + 1, 1f));
+        }
+        Assert.Equal("  53", Shown("Carrots/CarrotText"));
+
+        // Three hits, a pit, an extra life, two pits and a revive.
+        var lives = LivesText();
+        var shown = new List<string>();
+        HitThreeTimes(w);
+        shown.Add(lives.Text);
+        FallIntoAPit(w);
+        shown.Add(lives.Text);
+        var back = MenuWorld.Player.Transform.Position;
+        w.Content.GetTemplate("pickups/extra-life").Instantiate(back + new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
+        Assert.True(w.RunUntil(() => LevelManager.lives == 2, 0.5f));
+        shown.Add(lives.Text);
+        WaitForAVideo(w, ads);
+        FallIntoAPit(w);
+        shown.Add(lives.Text);
+        FallIntoAPit(w);
+        shown.Add(lives.Text);
+        Revive(w, ads);
+        shown.Add(lives.Text);
+        Assert.Equal(["2", "1", "2", "1", "0", "1"], shown);
+        Assert.Equal("  53", Shown("Carrots/CarrotText"));
+
+        // Finished at 1:15 of play.
+        w.Seconds(75.2f - LevelManager.Analytics_Time);
+        w.ReachLevelEnd();
+        const string Rows = "MissionComplete/Panel/Rows/";
+        Assert.Equal(("3", "2", "1:15", "53", "53"), (Shown(Rows + "Carrots/Counter/CarrotsText"),
+            Shown(Rows + "Enemies/Counter/EnemiesText"), Shown(Rows + "Time/Counter/TimeText"),
+            Shown(Rows + "Total/Counter/TotalText"), Shown("MissionComplete/Panel/Score/ScoreText")));
     }
 }
