@@ -68,6 +68,15 @@ internal sealed class MenuWorld : IDisposable
         Rt.Step();
     }
 
+    /// <summary>Loads a scene with a key held for a few frames already, so the scene sees the key
+    /// down but never the frame it went down.</summary>
+    public void LoadWithKeyHeld(string scene, Key key)
+    {
+        Input.Hold(key);
+        Rt.Step(3);
+        Load(scene);
+    }
+
     public void Seconds(float seconds) => Rt.RunFor(seconds);
 
     /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="seconds"/> of game time have passed; says whether it held.</summary>
@@ -95,10 +104,11 @@ internal sealed class MenuWorld : IDisposable
         SceneObject.FindWithTag(HitProtocol.PlayerTag) ?? SceneObject.FindWithTag(HitProtocol.ShieldedTag)
         ?? SceneObject.FindWithTag(HitProtocol.JustHitTag) ?? throw new InvalidOperationException("no player in the scene");
 
-    /// <summary>Puts the character at a place, at rest.</summary>
+    /// <summary>Puts the character at a place, at rest, off any lift it rode.</summary>
     public static void Place(float x, float y)
     {
         var player = Player;
+        player.SetParent(null);
         player.Transform.Position = new Vector3(x, y, 0f);
         player.GetComponent<Body2D>()!.Velocity = Vector2.Zero;
     }
