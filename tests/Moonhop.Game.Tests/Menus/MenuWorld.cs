@@ -82,7 +82,7 @@ internal sealed class MenuWorld : IDisposable
     /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="seconds"/> of game time have passed; says whether it held.</summary>
     public bool RunUntil(Func<bool> done, float seconds)
     {
-        for (int frames = (int)MathF.Ceiling(seconds * 60f); frames > 0; frames--)
+        for (int frames = (int)MathF.Ceiling(seconds / Rt.Time.FixedDeltaTime); frames > 0; frames--)
         {
             if (done()) return true;
             Rt.Step();
