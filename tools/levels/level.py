@@ -14,6 +14,7 @@ HINT_BOXES = {"wallClingMsgBox": ("wallClingMsgBox", "WallClingHint"),
               "NotEnoughCollectiblesMsg": ("notEnoughCollectiblesMsgBox", "NotEnoughCarrotsHint")}
 NOTICE_FONT, NOTICE_TEXT_WIDTH = 30, 720
 HINT_FONT, HINT_TEXT_WIDTH = 26, 490
+LIVES_TEXT = "/EndBg/EndFg/Canvas/Face/Lives/LivesText"   # the lives badge of the level interface
 # Scene prefix -> the mode's art folder, terrain root (shots vanish on it), music, the camera's sky
 # colour and the colour the near hills' foot runs on in below them.
 MODES = {
@@ -230,7 +231,7 @@ class Level:
                 {"name": "Death", "components": [{"type": "AudioSource", "fields": {"clip": "clip:death"}}]}]})
         objs.append({"name": "SoundManager", "components": [{"type": "AudioSource", "fields": {"clip": "clip:click"}}]})
         assert len(self.notices) <= 10, "a notice zone's last digit picks its notice: ten at most"
-        player_fields = {"instructionNotifications": notices}
+        player_fields = {"instructionNotifications": notices, "livesText": LIVES_TEXT}
         fly_fields = {"moveDownBtn": "/EndBg/EndFg/PanelCanvas/MoveDownBtn"}
         for area in self.hints:
             field, box = HINT_BOXES[area]
