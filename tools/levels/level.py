@@ -280,10 +280,19 @@ class Level:
                 {"type": "UIImage", "fields": {"Sprite": "sprite:ui/button-round", "Color": "#ffffffd9"}},
                 {"type": "UIButton", "fields": {
                     "OnClick": [{"target": "/EndBg/EndFg", "call": "LevelManager.throwWeapon"}],
-                    "Transition": "SpriteSwap", "PressedSprite": "ui/button-round-pressed"}}],
-                "children": [{"name": "Icon", "components": [
-                    rect([0, 6], [80, 80], anchor=(0.5, 0.5)),
-                    {"type": "UIImage", "fields": {"Sprite": "sprite:ui/icon-throw", "RaycastTarget": False}}]}]})
+                    "Transition": "SpriteSwap", "PressedSprite": "ui/button-round-pressed"}},
+                {"type": "UIKeyShortcut", "fields": {"Keys": ["Throw"], "Label": "/Notices/Throw/KeyLabel"}}],
+                "children": [
+                    {"name": "Icon", "components": [
+                        rect([0, 6], [80, 80], anchor=(0.5, 0.5)),
+                        {"type": "UIImage", "fields": {"Sprite": "sprite:ui/icon-throw", "RaycastTarget": False}}]},
+                    # The key that throws, named for keyboard players (hidden while a finger is in use).
+                    {"name": "KeyLabel", "components": [
+                        rect([-14, 0], [34, 34], anchor=(0, 0.5)),
+                        {"type": "UIImage", "fields": {"Sprite": "sprite:ui/badge", "PreserveAspect": True, "RaycastTarget": False}}],
+                     "children": [{"name": "Text", "components": [
+                         {"type": "RectTransform", "fields": {"AnchorMin": [0, 0], "AnchorMax": [1, 1], "SizeDelta": [0, 0]}},
+                         {"type": "UIText", "fields": {"Text": "X", "FontSize": 20, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]}]})
         return {"name": "Notices", "components": [
             {"type": "Canvas", "fields": {"ReferenceResolution": [1280, 720], "MatchWidthOrHeight": 0.5, "SortOrder": 9}},
             {"type": "RectTransform"}], "children": children}
