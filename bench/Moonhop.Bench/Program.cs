@@ -11,6 +11,7 @@ public static class Program
         ("physics", "500 boxes on tile terrain, against bare Aether with the same settings", PhysicsBench.Run),
         ("render", "2,000 atlas sprites in a window (vsync off) against a bare SpriteBatch; start-up with a cold and a warm atlas", RenderBench.Run),
         ("playground", "the player playground played headless: frame cost and bytes per frame", PlaygroundBench.Run),
+        ("feel", "each character in the playground: start, reverse, stop, jump heights, running jump, plank, lift ride, flight", FeelBench.Run),
     ];
 
     public static int Main(string[] args)

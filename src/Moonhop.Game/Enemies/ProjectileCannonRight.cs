@@ -26,7 +26,7 @@ public class ProjectileCannonRight : Component
         var toucher = HitProtocol.Toucher(other);
         if (toucher.CompareTag(HitProtocol.PlayerTag))
         {
-            Shots.HitPlayer(this, Blink(toucher));
+            Shots.HitPlayer(this, toucher, Blink(toucher));
         }
         else if (Shots.IsTerrain(other))
         {

@@ -31,9 +31,9 @@ public static class Shots
         IsTerrainRoot(other.Object.Name) || (other.AttachedBody != null && IsTerrainRoot(other.AttachedBody.Object.Name));
 
     /// <summary>The hit on the player: blink, count it, hide the shot and remove it a little later.</summary>
-    public static void HitPlayer(Component shot, IEnumerator blink)
+    public static void HitPlayer(Component shot, SceneObject player, IEnumerator blink)
     {
-        shot.StartSequence(blink);
+        HitProtocol.StartOnPlayer(shot, player, blink);
         HitProtocol.Hurt();
         var sprite = shot.GetComponent<SpriteRenderer>() ?? shot.GetComponentInChildren<SpriteRenderer>();
         if (sprite != null) sprite.Enabled = false;
@@ -53,7 +53,7 @@ public static class Shots
         {
             SetOwnCollider<TCollider>(shot, false);
             shot.Invoke(HitProtocol.EnableColliderOperation, colliderDelay);
-            HitPlayer(shot, blink(toucher));
+            HitPlayer(shot, toucher, blink(toucher));
         }
         else if (IsTerrain(other))
         {

@@ -157,17 +157,11 @@ public class Level : Component
         Runtime.Log.Log(number + "," + modeHeader);
         Runtime.Log.Log("Clicked: " + number);
         if (level < 1 || level > 8) return;
-        // Level 1 leaves "Level_Selected" alone.
-        if (level >= 2)
-        {
-            if (Runtime.Store.GetInt(ProgressKeys.Level_Active) < level) return;
-            ShowLoadingChild(true);
-            SelectedPreferences(level);
-        }
-        else
-        {
-            ShowLoadingChild(true);
-        }
+        // Level 1 is always open; the others as far as "Level_Active" says.
+        if (level >= 2 && Runtime.Store.GetInt(ProgressKeys.Level_Active) < level) return;
+        ShowLoadingChild(true);
+        // Level 1 records its selection too, or finishing it on a fresh store would open nothing.
+        SelectedPreferences(level);
         StartSequence(LevelLoad(modeHeader + "level" + number));
     }
 

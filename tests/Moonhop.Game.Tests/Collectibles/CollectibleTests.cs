@@ -110,12 +110,14 @@ public sealed class CollectibleTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Player", "Chest", true)]
-    [InlineData("Player", "TakenChest", true)]
-    [InlineData("OnPower", "Chest", true)]
-    [InlineData("OnPower", "TakenChest", false)]
-    [InlineData("Enemy", "Chest", false)]
-    public void A_chest_opens_for_ten_carrots_that_the_level_report_does_not_count(string tag, string name, bool opens)
+    [InlineData("Player", "Chest", true, "TakenChest")]
+    [InlineData("Player", "TakenChest", true, "TakenChest")]
+    [InlineData("OnPower", "Chest", true, "TakenChest")]
+    [InlineData("OnPower", "Chest1", true, "TakenChest1")]
+    [InlineData("OnPower", "TakenChest", false, "TakenChest")]
+    [InlineData("OnPower", "TakenChest1", false, "TakenChest1")]
+    [InlineData("Enemy", "Chest", false, "Chest")]
+    public void A_chest_opens_for_ten_carrots_that_the_level_report_does_not_count(string tag, string name, bool opens, string nameAfter)
     {
         LevelManager.Score = 5;
         var chest = Chest();
@@ -128,7 +130,7 @@ public sealed class CollectibleTests : IDisposable
         Assert.Equal(opens ? 15 : 0, _rt.Store.GetInt(ProgressKeys.CarrotsScore));
         Assert.Equal(0, LevelManager.currentLvlCollectedCarrrots);
         Assert.Equal(opens ? "pickups/chest/0-open" : "pickups/chest/1-closed", chest.GetComponent<SpriteRenderer>()!.SpriteName);
-        Assert.Equal(opens ? "TakenChest" : name, chest.Name);
+        Assert.Equal(nameAfter, chest.Name);
     }
 
     [Theory]

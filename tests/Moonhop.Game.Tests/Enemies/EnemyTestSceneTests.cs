@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moonhop.Engine;
 using Moonhop.Engine.Physics;
+using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Scenes;
 using Moonhop.Game.Tests.Content;
 
@@ -68,6 +69,33 @@ public class EnemyTestSceneTests
         Assert.InRange(oldest, Shots.LifetimeSeconds - 1, Shots.LifetimeSeconds + 0.1);
         // Two guns every 3 s, a turret every 2 s or so and the alien now and then, each shot gone within a minute.
         Assert.InRange(mostAlive, 1, 2 * 60 / 3 + 60 / 2 + 20);
+    }
+
+    [Fact]
+    public void A_ball_that_hits_and_then_vanishes_on_the_terrain_leaves_the_player_visible()
+    {
+        using var rt = Load();
+        SceneObject.Destroy(SceneObject.Find("GunLeft"));
+        // Just before the block right of the gun: the ball goes on through the player and ends on the
+        // block while the sprite is blinked off.
+        var player = SceneObject.FindWithTag("Player")!;
+        player.Transform.Position = new Vector3(-4.7f, 0.5f, 0f);
+        for (int i = 0; i < 360 && Enemy_FlyingA.count == 0; i++) rt.Step(1);
+        Assert.Equal(1, Enemy_FlyingA.count);
+        for (int i = 0; i < 30 && SceneObject.Find("CannonBall") != null; i++) rt.Step(1);
+        Assert.Null(SceneObject.Find("CannonBall"));
+
+        rt.RunFor(1f);
+        Assert.True(player.Transform.Find("VisualRoot/NinjaSprites")!.Object.GetComponent<SpriteRenderer>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_crate_stands_on_a_2D_body_that_cannot_tumble()
+    {
+        using var rt = Load();
+        var crate = SceneObject.Find("Crate")!;
+        Assert.Null(crate.GetComponent<Body3D>());
+        Assert.Equal(Constraints2D.FreezeRotation, crate.GetComponent<Body2D>()!.Constraints & Constraints2D.FreezeRotation);
     }
 
     [Fact]

@@ -53,8 +53,8 @@ public sealed class LevelSelectionTests
     // mode, level, "Level_Active", then "Level_Selected" (null: untouched) and the scene 5 s later (null: none)
     [InlineData("MidNight", 3, 4, 8, "MNlevel3")]
     [InlineData("MidNight", 5, 4, null, null)]
-    [InlineData("Night", 1, 1, null, "Nlevel1")]
-    [InlineData("Cloudy", 1, 6, null, "Clevel1")]
+    [InlineData("Night", 1, 1, 1, "Nlevel1")]
+    [InlineData("Cloudy", 1, 6, 16, "Clevel1")]
     [InlineData("Day", 8, 8, 18, "Dlevel8")]
     [InlineData("Night", 2, 1, null, null)]
     public void A_level_click_records_the_selection_and_loads_the_level_five_seconds_later(
