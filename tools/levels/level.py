@@ -14,6 +14,7 @@ HINT_BOXES = {"wallClingMsgBox": ("wallClingMsgBox", "WallClingHint"),
               "NotEnoughCollectiblesMsg": ("notEnoughCollectiblesMsgBox", "NotEnoughCarrotsHint")}
 NOTICE_FONT, NOTICE_TEXT_WIDTH = 30, 720
 HINT_FONT, HINT_TEXT_WIDTH = 26, 490
+LIVES_TEXT = "/EndBg/EndFg/Canvas/Face/Lives/LivesText"   # the lives badge of the level interface
 # Scene prefix -> the mode's art folder, terrain root (shots vanish on it), music, the camera's sky
 # colour and the colour the near hills' foot runs on in below them.
 MODES = {
@@ -152,6 +153,95 @@ class Level:
         self.add("movers/moving-platform", [x, y], name=name,
                  components=[{"type": "MovingPlatform", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
 
+    # ---- pickups, hazards, shooters and movers by template ----
+    def surface(self, x, y=None):
+        """The height things stand on at column x: `y` when given, else the ground there (0 over a pit)."""
+        return (self.height[int(x)] or 0) if y is None else y
+
+    def checkpoint(self, x, y=None):
+        self.add("pickups/checkpoint", [x, self.surface(x, y) + 1.1])
+
+    def heart(self, x, y=None):
+        self.add("pickups/heart", [x, self.surface(x, y) + 1.6])
+
+    def chest(self, x, y=None):
+        self.add("pickups/chest", [x, self.surface(x, y) + 0.45], name=self.unique("Chest"))
+
+    def spikes(self, x0, x1, y=None):
+        """Spikes on every column x0..x1-1."""
+        for x in range(x0, x1):
+            self.add("hazards/spikes", [x + 0.5, self.surface(x, y)], name=self.unique("Spikes"))
+
+    def gun(self, side, x, y=None, delay=None):
+        """A cannon standing on the surface, its muzzle (and its balls) 0.6 above it; `delay` the
+        seconds between shots when not the template's."""
+        base = "GunLeft" if side == "left" else "GunRight"
+        extra = {} if delay is None else {"components": [{"type": base, "fields": {"attackDelay": delay}}]}
+        self.add("enemies/gun-" + side, [x, self.surface(x, y) + 0.6], name=self.unique(base), **extra)
+
+    def flyer(self, x, y):
+        self.add("enemies/flyer", [x, y], name=self.unique("FlyingEnemy"))
+
+    def plant(self, x, y=None):
+        """A biting plant rooted on the surface: 1.3 tall, it hurts from every side."""
+        self.add("enemies/plant", [x, self.surface(x, y)], name=self.unique("Plant"))
+
+    def arrow_trap(self, x, y=None):
+        """Passing column x lets a volley fly in from 8 tiles ahead, then to and fro between x + 8
+        and x - 8 at 5 tiles a second, from 0.5 to 2.3 above the surface at x."""
+        h = self.surface(x, y)
+        self.add("hazards/arrow-trap", [x, h], name=self.unique("ArrowTrap"))
+        # Spent arrows stuck in the ground give the hidden trap away.
+        for dx, angle in ((-1.6, 35), (-0.7, 20)):
+            self.loose.append({"name": self.unique("SpentArrow"), "position": [x + dx, h + 0.12], "rotation": angle,
+                               "components": [sprite("hazards/arrow", 1)]})
+
+    def mace(self, x, y, angle=0, speed=None):
+        """A mace turning about (x, y), its ball 1.4 from the pivot (straight down at angle 0);
+        `speed` in degrees a second when not the template's."""
+        extra = {} if speed is None else {"components": [{"type": "AutoRotator", "fields": {"RotationSpeed": speed}}]}
+        self.add("hazards/mace", [x, y], name=self.unique("Mace"), rotation=angle, **extra)
+
+    def saw(self, x, y):
+        """A saw blade on a loop: from (x, y) along to (x + 3, y), fast up to (x + 1.5, y + 2), back
+        down, and half a second's rest; the loop takes 3.2 s."""
+        self.add("movers/saw-path", [x, y], name=self.unique("SawPath"))
+
+    def extra_life(self, x, y=None):
+        """An extra life, which also becomes the respawn point."""
+        self.add("pickups/extra-life", [x, self.surface(x, y) + 0.7])
+
+    def crate(self, x, y=None):
+        self.add("movers/crate", [x, self.surface(x, y) + 0.4], name=self.unique("Crate"))
+
+    def alien(self, x, y=None, delay=None):
+        """An alien on the surface lobbing a seed up and to the left every `attackDelay` seconds
+        (`delay` when given)."""
+        extra = {} if delay is None else {"components": [{"type": "AlienC", "fields": {"attackDelay": delay}}]}
+        self.add("enemies/alien", [x, self.surface(x, y) + 0.55], name=self.unique("Alien"), **extra)
+
+    def turret(self, x, y):
+        """A turret releasing a bullet every 2 to 3 s, each one left, right, up or down at random."""
+        self.add("enemies/turret", [x, y], name=self.unique("Turret"))
+
+    def lava(self, x0, x1, y=0, bubbles=()):
+        """A lava pool over columns x0..x1-1, one tile deep below the height y. Bubbles at the given
+        columns leap up to 1.3 above the surface and back; touching one hurts like a mace."""
+        self.ground(x0, x1, y - 1)
+        for x in range(x0, x1):
+            self.add("hazards/lava", [x + 0.5, y - 0.5], name=self.unique("Lava"))
+        for x in bubbles:
+            self.add("hazards/lava-bubble", [x, y - 0.7], name=self.unique("LavaBubble"), components=[
+                {"type": "CircleCollider2D", "fields": {"Radius": 0.3, "IsTrigger": True}}, {"type": "Mace"}])
+
+    def shuttle(self, x, y, tx, ty, speed=1.5):
+        """A slab shuttling between two points all the time, whoever is near."""
+        name = self.unique("Shuttle")
+        marker = name + "End"
+        self.loose.append({"name": marker, "position": [tx, ty]})
+        self.add("movers/shuttle", [x, y], name=name,
+                 components=[{"type": "AutoTranslate", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
+
     def notice(self, x0, x1, y0, text, y1=None):
         fits(text, NOTICE_FONT, NOTICE_TEXT_WIDTH)
         self.notices.append((x0, x1, y0, y0 + 4 if y1 is None else y1, text))
@@ -167,72 +257,6 @@ class Level:
 
     def deco(self, x, y, index):
         self.decos.append((x, y, "%s/deco-%d" % (self.mode["art"], index % DECO_COUNT)))
-
-    # ---- more templates, placed on the ground under them unless given a height ----
-    def surface(self, x):
-        """The ground height at column x (0 over a pit)."""
-        return self.height[int(x)] or 0
-
-    def on_ground(self, x, y):
-        return self.surface(x) if y is None else y
-
-    def checkpoint(self, x, y=None):
-        self.add("pickups/checkpoint", [x, self.on_ground(x, y) + 1.1])
-
-    def heart(self, x, y=None):
-        self.add("pickups/heart", [x, self.on_ground(x, y) + 1.6])
-
-    def extra_life(self, x, y=None):
-        self.add("pickups/extra-life", [x, self.on_ground(x, y) + 0.7])
-
-    def spikes(self, x0, x1, y=None):
-        """A spike bed over columns x0..x1-1."""
-        for x in range(x0, x1):
-            self.add("hazards/spikes", [x + 0.5, self.on_ground(x, y)], name=self.unique("Spikes"))
-
-    def shuttle(self, x, y, tx, ty, speed=1.5):
-        """A slab going to and fro between (x, y) and (tx, ty) for ever, whether the player is near
-        or not, so it has to be met in time (a moving platform waits for the player)."""
-        name = self.unique("Shuttle")
-        marker = name + "End"
-        self.loose.append({"name": marker, "position": [tx, ty]})
-        self.add("movers/shuttle", [x, y], name=name,
-                 components=[{"type": "AutoTranslate", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
-
-    def flyer(self, x, y):
-        self.add("enemies/flyer", [x, y], name=self.unique("FlyingEnemy"))
-
-    def mace(self, x, y, angle=0, speed=45):
-        """A mace turning about its pivot at (x, y); its ball sweeps a circle 1.4 round it, starting
-        `angle` degrees on from straight down."""
-        self.add("hazards/mace", [x, y], name=self.unique("Mace"), rotation=angle,
-                 components=[{"type": "AutoRotator", "fields": {"RotationSpeed": speed}}])
-
-    def gun(self, side, x, y=None, delay=3):
-        """A cannon standing at column x, its muzzle (and its balls) 0.6 above its feet."""
-        base = "GunLeft" if side == "left" else "GunRight"
-        self.add("enemies/gun-" + side, [x, self.on_ground(x, y) + 0.6], name=self.unique(base),
-                 components=[{"type": base, "fields": {"attackDelay": delay}}])
-
-    def turret(self, x, y):
-        self.add("enemies/turret", [x, y], name=self.unique("Turret"))
-
-    def plant(self, x, y=None):
-        self.add("enemies/plant", [x, self.on_ground(x, y)], name=self.unique("Plant"))
-
-    def alien(self, x, y=None, delay=3):
-        self.add("enemies/alien", [x, self.on_ground(x, y) + 0.55], name=self.unique("Alien"),
-                 components=[{"type": "AlienC", "fields": {"attackDelay": delay}}])
-
-    def lava(self, x0, x1, y=0, bubbles=()):
-        """A lava pool one tile deep over columns x0..x1-1 with its surface at height y, its crust
-        creeping, and bubbles rising at the columns given."""
-        self.ground(x0, x1, y - 1)
-        for x in range(x0, x1):
-            self.add("hazards/lava", [x + 0.5, y - 0.5], name=self.unique("Lava"))
-        self.add("movers/lava-flow", [(x0 + x1) / 2, y - 0.9], name=self.unique("LavaFlow"), scale=[x1 - x0, 0.2])
-        for x in bubbles:
-            self.add("hazards/lava-bubble", [x, y - 0.7], name=self.unique("LavaBubble"))
 
     # ---- scene ----
     def rows(self):
@@ -296,7 +320,7 @@ class Level:
                 {"name": "Death", "components": [{"type": "AudioSource", "fields": {"clip": "clip:death"}}]}]})
         objs.append({"name": "SoundManager", "components": [{"type": "AudioSource", "fields": {"clip": "clip:click"}}]})
         assert len(self.notices) <= 10, "a notice zone's last digit picks its notice: ten at most"
-        player_fields = {"instructionNotifications": notices}
+        player_fields = {"instructionNotifications": notices, "livesText": LIVES_TEXT}
         fly_fields = {"moveDownBtn": "/EndBg/EndFg/PanelCanvas/MoveDownBtn"}
         for area in self.hints:
             field, box = HINT_BOXES[area]
@@ -345,10 +369,19 @@ class Level:
                 {"type": "UIImage", "fields": {"Sprite": "sprite:ui/button-round", "Color": "#ffffffd9"}},
                 {"type": "UIButton", "fields": {
                     "OnClick": [{"target": "/EndBg/EndFg", "call": "LevelManager.throwWeapon"}],
-                    "Transition": "SpriteSwap", "PressedSprite": "ui/button-round-pressed"}}],
-                "children": [{"name": "Icon", "components": [
-                    rect([0, 6], [80, 80], anchor=(0.5, 0.5)),
-                    {"type": "UIImage", "fields": {"Sprite": "sprite:ui/icon-throw", "RaycastTarget": False}}]}]})
+                    "Transition": "SpriteSwap", "PressedSprite": "ui/button-round-pressed"}},
+                {"type": "UIKeyShortcut", "fields": {"Keys": ["Throw"], "Label": "/Notices/Throw/KeyLabel"}}],
+                "children": [
+                    {"name": "Icon", "components": [
+                        rect([0, 6], [80, 80], anchor=(0.5, 0.5)),
+                        {"type": "UIImage", "fields": {"Sprite": "sprite:ui/icon-throw", "RaycastTarget": False}}]},
+                    # The key that throws, named for keyboard players (hidden while a finger is in use).
+                    {"name": "KeyLabel", "components": [
+                        rect([-14, 0], [34, 34], anchor=(0, 0.5)),
+                        {"type": "UIImage", "fields": {"Sprite": "sprite:ui/badge", "PreserveAspect": True, "RaycastTarget": False}}],
+                     "children": [{"name": "Text", "components": [
+                         {"type": "RectTransform", "fields": {"AnchorMin": [0, 0], "AnchorMax": [1, 1], "SizeDelta": [0, 0]}},
+                         {"type": "UIText", "fields": {"Text": "X", "FontSize": 20, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]}]})
         return {"name": "Notices", "components": [
             {"type": "Canvas", "fields": {"ReferenceResolution": [1280, 720], "MatchWidthOrHeight": 0.5, "SortOrder": 9}},
             {"type": "RectTransform"}], "children": children}
