@@ -211,6 +211,15 @@ class Level:
         """An extra life, which also becomes the respawn point."""
         self.add("pickups/extra-life", [x, self.surface(x, y) + 0.7])
 
+    def key(self, x, y, unlock, reveal):
+        """The key that opens mode `unlock`, hidden at (x, y) until the player passes through the
+        area `reveal` = (x0, x1, y0, y1)."""
+        self.add("pickups/key", [x, y], components=[{"type": "KeyCollector", "fields": {"_modeUnlock": unlock}}])
+        x0, x1, y0, y1 = reveal
+        self.loose.append({"name": "KeyReveal", "position": [(x0 + x1) / 2, (y0 + y1) / 2], "components": [
+            {"type": "BoxCollider2D", "fields": {"Size": [x1 - x0, y1 - y0], "IsTrigger": True}},
+            {"type": "KeyReveal", "fields": {"key": "/Environment/key"}}]})
+
     def crate(self, x, y=None):
         self.add("movers/crate", [x, self.surface(x, y) + 0.4], name=self.unique("Crate"))
 
