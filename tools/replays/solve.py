@@ -13,7 +13,8 @@ takes the next best move there. It stops once the level completes and writes the
     python3 tools/replays/solve.py Nlevel1 --keep 900       # keeps the present replay's moves
                                                              # that start before frame 900
 Options: --max-frames N (give up past this frame, default 12000), --jobs N (parallel runs),
---careful (among the moves that survive, take those with the fewest hits first).
+--careful (among the moves that survive, take those with the fewest hits first, unless the last
+moves made no progress).
 
 Build the program first (dotnet build); the search plays the working tree's content.
 """
@@ -206,14 +207,26 @@ def main():
         workers.close()
 
 
+STALL = 8           # careful: after this many moves without a tile of progress, progress comes before hits
+
+
+def stalled(scores):
+    """The last STALL moves the search added got no further than the moves before them."""
+    if len(scores) <= STALL:
+        return False
+    return max(scores[-STALL:]) < max(scores[:-STALL]) + 1
+
+
 def search(run, scene, plan, opts):
-    # For each move of the plan the search added: the other moves still to try in its place.
-    stack = []
+    # For each move of the plan the search added: the other moves still to try in its place, and its score.
+    stack, scores = [], []
     with ThreadPoolExecutor(opts.jobs) as pool:
         first = run(scene, plan, (plan[-1][0] + length(plan[-1][1]) if plan else 0) + 10)
         lives, fight = first["lives"], first.get("boss", 0) > 0
         while True:
-            state, found = candidates(pool, run, scene, plan, lives, opts.careful, fight)
+            # Standing still never costs a hit, so a careful search that has stood long enough moves on.
+            careful = opts.careful and not stalled(scores)
+            state, found = candidates(pool, run, scene, plan, lives, careful, fight)
             if state == "completed":
                 plan = plan + found
                 end = plan[-1][0] + length(plan[-1][1]) + HORIZON
@@ -227,10 +240,12 @@ def search(run, scene, plan, opts):
                 if not stack:
                     sys.exit("stuck: no move survives after %s" % plan)
                 plan.pop()
+                scores.pop()
                 found = stack.pop()
                 print("back to frame", plan[-1][0] if plan else 0, flush=True)
             s, move, result = found[0]
             stack.append(found[1:])
+            scores.append(s)
             plan.append(move)
             lives, fight = result["lives"], result.get("boss", 0) > 0
             print("frame %d %s -> x %.1f (%d moves)" % (move[0], move[1], s, len(plan)), flush=True)
