@@ -94,18 +94,22 @@ class Level:
     def block(self, x0, x1, y0, y1):
         self.blocks.append((x0, x1, y0, y1))
 
-    def plank(self, x, y, w=3):
-        """A jump-through plank: solid from above only, so a jump from below passes up through it."""
-        name = self.unique("Plank")
+    def plank_tiles(self, w):
+        """The pictures of a plank w tiles wide, below its top."""
         parts = []
         for i in range(w):
             piece = "platform-mid" if 0 < i < w - 1 else ("platform-left" if i == 0 else "platform-right")
             art = self.mode["art"] + "/" + piece
             parts.append({"name": "tile", "position": [i - (w - 1) / 2, -0.45], "components": [sprite(art, 1)]})
+        return parts
+
+    def plank(self, x, y, w=3):
+        """A jump-through plank: solid from above only, so a jump from below passes up through it."""
+        name = self.unique("Plank")
         self.loose.append({
             "name": name, "position": [x, y],
             "components": [{"type": "BoxCollider2D", "fields": {"Size": [w, 0.1], "Friction": 0, "OneWay": True}}],
-            "children": parts})
+            "children": self.plank_tiles(w)})
 
     def solid(self, x, y):
         if x < 0 or x >= self.width:
@@ -149,11 +153,15 @@ class Level:
                  components=[{"type": "EnemyPatrol2D", "fields": {"MovePosition": "/" + marker}}])
 
     def mover(self, x, y, tx, ty, speed=2):
-        name = self.unique("MovingPlatform")
+        self.travelling("MovingPlatform", "movers/moving-platform", "MovingPlatform", x, y, tx, ty, speed)
+
+    def travelling(self, base, template, component, x, y, tx, ty, speed):
+        """A template copy named after `base` whose `component` travels to a marker at (tx, ty) and back."""
+        name = self.unique(base)
         marker = name + "End"
         self.loose.append({"name": marker, "position": [tx, ty]})
-        self.add("movers/moving-platform", [x, y], name=name,
-                 components=[{"type": "MovingPlatform", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
+        self.add(template, [x, y], name=name,
+                 components=[{"type": component, "fields": {"MovePosition": "/" + marker, "speed": speed}}])
 
     # ---- pickups, hazards, shooters and movers by template ----
     def surface(self, x, y=None):
@@ -228,25 +236,16 @@ class Level:
 
     def shuttle(self, x, y, tx, ty, speed=1.5):
         """A slab shuttling between two points all the time, whoever is near."""
-        name = self.unique("Shuttle")
-        marker = name + "End"
-        self.loose.append({"name": marker, "position": [tx, ty]})
-        self.add("movers/shuttle", [x, y], name=name,
-                 components=[{"type": "AutoTranslate", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
+        self.travelling("Shuttle", "movers/shuttle", "AutoTranslate", x, y, tx, ty, speed)
 
     # ---- the boss arena and the key ----
     def crumbling_plank(self, x, y, w=3, delay=0.6):
         """A jump-through plank like plank() that gives way `delay` seconds after the player lands
         on it. Returns the path of its collider."""
         name = self.unique("CrumblingPlank")
-        parts = []
-        for i in range(w):
-            piece = "platform-mid" if 0 < i < w - 1 else ("platform-left" if i == 0 else "platform-right")
-            parts.append({"name": "tile", "position": [i - (w - 1) / 2, -0.45],
-                          "components": [sprite(self.mode["art"] + "/" + piece, 1)]})
         self.loose.append({"name": name, "position": [x, y], "components": [
             {"type": "BoxCollider2D", "fields": {"Size": [w, 0.1], "Friction": 0, "OneWay": True}},
-            {"type": "CrumblingTile", "fields": {"delay": delay}}], "children": parts})
+            {"type": "CrumblingTile", "fields": {"delay": delay}}], "children": self.plank_tiles(w)})
         return "/" + name
 
     def boss(self, x, patrol_to, rest, spawns, tiles, power=3, speed=2):

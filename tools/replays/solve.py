@@ -44,7 +44,9 @@ TRIES = 4           # moves tried at one point before stepping further back
 MOVES = [("jump", 4), ("jump", 10), ("jump", 18), ("jump", 26),
          ("twice", 8, 10, 18), ("twice", 14, 14, 22), ("twice", 20, 12, 26),
          ("wait", 30), ("wait", 70),
-         ("stop", 20), ("leap", 10), ("leap", 22), ("step", 12), ("step", 30)]
+         ("stop", 20), ("leap", 10), ("leap", 22), ("step", 12), ("step", 30),
+         # A long leap that lands before standing still: over a pool onto a short strip before a lift.
+         ("leap", 40)]
 # Added while a boss still stands, whose fight goes to and fro; each ends standing still until the
 # next move: "back" runs left for n frames, "backjump" jumps left holding Space for h frames and runs
 # on left for n more, "hop" jumps straight up holding Space for h frames.
