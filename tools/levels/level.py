@@ -80,6 +80,8 @@ class Level:
         self.decos = []
         self.start = (3, 1)
         self.end_x = width - 6
+        self.end_y = None                # the level end's height when not on the ground at end_x
+        self.cull = True                 # False: the objects manager switches nothing off
         self.camera_travel = 0.0         # how far the camera has come before the scene starts (previews)
         self.throw_button = False
         self.counter = {}
@@ -92,18 +94,22 @@ class Level:
     def block(self, x0, x1, y0, y1):
         self.blocks.append((x0, x1, y0, y1))
 
-    def plank(self, x, y, w=3):
-        """A jump-through plank: solid from above only, so a jump from below passes up through it."""
-        name = self.unique("Plank")
+    def plank_tiles(self, w):
+        """The pictures of a plank w tiles wide, below its top."""
         parts = []
         for i in range(w):
             piece = "platform-mid" if 0 < i < w - 1 else ("platform-left" if i == 0 else "platform-right")
             art = self.mode["art"] + "/" + piece
             parts.append({"name": "tile", "position": [i - (w - 1) / 2, -0.45], "components": [sprite(art, 1)]})
+        return parts
+
+    def plank(self, x, y, w=3):
+        """A jump-through plank: solid from above only, so a jump from below passes up through it."""
+        name = self.unique("Plank")
         self.loose.append({
             "name": name, "position": [x, y],
             "components": [{"type": "BoxCollider2D", "fields": {"Size": [w, 0.1], "Friction": 0, "OneWay": True}}],
-            "children": parts})
+            "children": self.plank_tiles(w)})
 
     def solid(self, x, y):
         if x < 0 or x >= self.width:
@@ -129,7 +135,7 @@ class Level:
             obj["name"] = name
         obj.update(extra)
         self.objects.append(obj)
-        if culled:
+        if culled and self.cull:
             self.culled.append("/Environment/" + name)
         return obj
 
@@ -147,11 +153,15 @@ class Level:
                  components=[{"type": "EnemyPatrol2D", "fields": {"MovePosition": "/" + marker}}])
 
     def mover(self, x, y, tx, ty, speed=2):
-        name = self.unique("MovingPlatform")
+        self.travelling("MovingPlatform", "movers/moving-platform", "MovingPlatform", x, y, tx, ty, speed)
+
+    def travelling(self, base, template, component, x, y, tx, ty, speed):
+        """A template copy named after `base` whose `component` travels to a marker at (tx, ty) and back."""
+        name = self.unique(base)
         marker = name + "End"
         self.loose.append({"name": marker, "position": [tx, ty]})
-        self.add("movers/moving-platform", [x, y], name=name,
-                 components=[{"type": "MovingPlatform", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
+        self.add(template, [x, y], name=name,
+                 components=[{"type": component, "fields": {"MovePosition": "/" + marker, "speed": speed}}])
 
     # ---- pickups, hazards, shooters and movers by template ----
     def surface(self, x, y=None):
@@ -226,11 +236,45 @@ class Level:
 
     def shuttle(self, x, y, tx, ty, speed=1.5):
         """A slab shuttling between two points all the time, whoever is near."""
-        name = self.unique("Shuttle")
-        marker = name + "End"
-        self.loose.append({"name": marker, "position": [tx, ty]})
-        self.add("movers/shuttle", [x, y], name=name,
-                 components=[{"type": "AutoTranslate", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
+        self.travelling("Shuttle", "movers/shuttle", "AutoTranslate", x, y, tx, ty, speed)
+
+    # ---- the boss arena and the key ----
+    def crumbling_plank(self, x, y, w=3, delay=0.6):
+        """A jump-through plank like plank() that gives way `delay` seconds after the player lands
+        on it. Returns the path of its collider."""
+        name = self.unique("CrumblingPlank")
+        self.loose.append({"name": name, "position": [x, y], "components": [
+            {"type": "BoxCollider2D", "fields": {"Size": [w, 0.1], "Friction": 0, "OneWay": True}},
+            {"type": "CrumblingTile", "fields": {"delay": delay}}], "children": self.plank_tiles(w)})
+        return "/" + name
+
+    def boss(self, x, patrol_to, rest, spawns, tiles, power=3, speed=2):
+        """The boss "Boss" standing at (x, ground), patrolling to x = patrol_to and back; its small
+        bosses appear at the two `spawns` points, it rests at `rest` once beaten, and a revive
+        restores the colliders at the paths in `tiles`. Its victory ends the level."""
+        h = self.surface(x)
+        self.loose.append({"name": "BossPatrolEnd", "position": [patrol_to, h]})
+        self.loose.append({"name": "BossRest", "position": list(rest)})
+        for i, at in enumerate(spawns):
+            self.loose.append({"name": "SmallBossSpawn%d" % i, "position": list(at)})
+        self.add("enemies/boss", [x, h], name="Boss", components=[{"type": "BossAi", "fields": {
+            "power": power, "speed": speed, "MovePosition": "/BossPatrolEnd", "diedEndPosition": "/BossRest",
+            "smallBossPositions": ["/SmallBossSpawn%d" % i for i in range(len(spawns))],
+            "lMInstance": "/EndBg/EndFg", "tilesColliders": list(tiles)}}])
+
+    def key(self, x, y, mode, reveal_from):
+        """A key opening `mode` modes at (x, y), hidden until the player comes within reach: the
+        area from x = reveal_from up to the key shows it with a burst of sparkles."""
+        self.add("pickups/key", [x, y], name="Key", culled=False,
+                 components=[{"type": "KeyCollector", "fields": {"_modeUnlock": mode}}])
+        w = x - reveal_from
+        self.loose.append({"name": "KeyReveal", "position": [x, y], "components": [
+            {"type": "BoxCollider2D", "fields": {"Size": [w, 6], "Offset": [-w / 2, 1], "IsTrigger": True}},
+            {"type": "KeyReveal", "fields": {"key": "/Environment/Key", "sparkle": "/KeyReveal/Sparkle"}}],
+            "children": [{"name": "Sparkle", "components": [{"type": "ParticleEmitter", "fields": {
+                "SpriteName": "particles/star", "MaxParticles": 40, "LifetimeMin": 0.5, "LifetimeMax": 1.1,
+                "SpeedMin": 1, "SpeedMax": 3.5, "Spread": 360, "StartSize": 0.2, "EndSize": 0.02,
+                "StartColor": "#fff2a6", "EndColor": "#ffd23f00", "SortingOrder": 12}}]}]})
 
     def notice(self, x0, x1, y0, text, y1=None):
         fits(text, NOTICE_FONT, NOTICE_TEXT_WIDTH)
@@ -322,7 +366,8 @@ class Level:
                          "components": [{"type": "NinjaMovementScript", "fields": player_fields},
                                         {"type": "LetsFlyController", "fields": fly_fields}]})
         objs.append(self.notice_canvas())
-        objs.append({"name": "EndBg", "position": [self.end_x, self.height[int(self.end_x)] or 0], "children": [
+        end_y = (self.height[int(self.end_x)] or 0) if self.end_y is None else self.end_y
+        objs.append({"name": "EndBg", "position": [self.end_x, end_y], "children": [
             {"template": "level/hud", "components": [
                 {"type": "LevelManager", "fields": {
                     "NextScene": self.next_scene, "_nextSceneCount": self.next_count,
