@@ -19,7 +19,7 @@ LIVES_TEXT = "/EndBg/EndFg/Canvas/Face/Lives/LivesText"   # the lives badge of t
 # colour and the colour the near hills' foot runs on in below them.
 MODES = {
     "N": {"art": "night", "terrain": "NightTerrain", "music": "music-night", "sky": "#10183a", "foot": "#1d2753"},
-    "MN": {"art": "midnight", "terrain": "MidNightTerrain", "music": "music-midnight", "sky": "#07030f", "foot": "#1c0f32"},
+    "MN": {"art": "midnight", "terrain": "MidNightTerrain", "music": "music-midnight", "sky": "#07030f", "foot": "#160c27"},
     "D": {"art": "day", "terrain": "DayTerrain", "music": "music-day", "sky": "#48b4f0", "foot": "#478f44"},
     "C": {"art": "cloudy", "terrain": "CloudyTerrain", "music": "music-cloudy", "sky": "#5b6d8c", "foot": "#3b465a"},
 }
@@ -182,10 +182,12 @@ class Level:
         for x in range(x0, x1):
             self.add("hazards/spikes", [x + 0.5, self.surface(x, y)], name=self.unique("Spikes"))
 
-    def gun(self, side, x, y=None):
-        """A cannon standing on the surface, its muzzle (and its balls) 0.6 above it."""
+    def gun(self, side, x, y=None, delay=None):
+        """A cannon standing on the surface, its muzzle (and its balls) 0.6 above it; `delay` the
+        seconds between shots when not the template's."""
         base = "GunLeft" if side == "left" else "GunRight"
-        self.add("enemies/gun-" + side, [x, self.surface(x, y) + 0.6], name=self.unique(base))
+        extra = {} if delay is None else {"components": [{"type": base, "fields": {"attackDelay": delay}}]}
+        self.add("enemies/gun-" + side, [x, self.surface(x, y) + 0.6], name=self.unique(base), **extra)
 
     def flyer(self, x, y):
         self.add("enemies/flyer", [x, y], name=self.unique("FlyingEnemy"))
@@ -204,21 +206,29 @@ class Level:
             self.loose.append({"name": self.unique("SpentArrow"), "position": [x + dx, h + 0.12], "rotation": angle,
                                "components": [sprite("hazards/arrow", 1)]})
 
-    def mace(self, x, y, angle=0):
-        """A mace turning about (x, y), its ball 1.4 from the pivot (straight down at angle 0)."""
-        self.add("hazards/mace", [x, y], name=self.unique("Mace"), rotation=angle)
+    def mace(self, x, y, angle=0, speed=None):
+        """A mace turning about (x, y), its ball 1.4 from the pivot (straight down at angle 0);
+        `speed` in degrees a second when not the template's."""
+        extra = {} if speed is None else {"components": [{"type": "AutoRotator", "fields": {"RotationSpeed": speed}}]}
+        self.add("hazards/mace", [x, y], name=self.unique("Mace"), rotation=angle, **extra)
 
     def saw(self, x, y):
         """A saw blade on a loop: from (x, y) along to (x + 3, y), fast up to (x + 1.5, y + 2), back
         down, and half a second's rest; the loop takes 3.2 s."""
         self.add("movers/saw-path", [x, y], name=self.unique("SawPath"))
 
+    def extra_life(self, x, y=None):
+        """An extra life, which also becomes the respawn point."""
+        self.add("pickups/extra-life", [x, self.surface(x, y) + 0.7])
+
     def crate(self, x, y=None):
         self.add("movers/crate", [x, self.surface(x, y) + 0.4], name=self.unique("Crate"))
 
-    def alien(self, x, y=None):
-        """An alien on the surface lobbing a seed up and to the left every `attackDelay` seconds."""
-        self.add("enemies/alien", [x, self.surface(x, y) + 0.55], name=self.unique("Alien"))
+    def alien(self, x, y=None, delay=None):
+        """An alien on the surface lobbing a seed up and to the left every `attackDelay` seconds
+        (`delay` when given)."""
+        extra = {} if delay is None else {"components": [{"type": "AlienC", "fields": {"attackDelay": delay}}]}
+        self.add("enemies/alien", [x, self.surface(x, y) + 0.55], name=self.unique("Alien"), **extra)
 
     def turret(self, x, y):
         """A turret releasing a bullet every 2 to 3 s, each one left, right, up or down at random."""
@@ -262,14 +272,19 @@ class Level:
             "smallBossPositions": ["/SmallBossSpawn%d" % i for i in range(len(spawns))],
             "lMInstance": "/EndBg/EndFg", "tilesColliders": list(tiles)}}])
 
-    def key(self, x, y, mode, reveal_from):
-        """A key opening `mode` modes at (x, y), hidden until the player comes within reach: the
-        area from x = reveal_from up to the key shows it with a burst of sparkles."""
+    def key(self, x, y, mode, reveal):
+        """A key opening `mode` modes at (x, y), hidden until the player passes through its reveal
+        area, which shows it with a burst of sparkles: `reveal` is either the x the area starts at
+        (it runs from there to the key, 6 tall) or an area (x0, x1, y0, y1) of its own."""
         self.add("pickups/key", [x, y], name="Key", culled=False,
                  components=[{"type": "KeyCollector", "fields": {"_modeUnlock": mode}}])
-        w = x - reveal_from
+        if isinstance(reveal, (int, float)):
+            x0, x1, y0, y1 = reveal, x, y - 2, y + 4
+        else:
+            x0, x1, y0, y1 = reveal
+        w, h = x1 - x0, y1 - y0
         self.loose.append({"name": "KeyReveal", "position": [x, y], "components": [
-            {"type": "BoxCollider2D", "fields": {"Size": [w, 6], "Offset": [-w / 2, 1], "IsTrigger": True}},
+            {"type": "BoxCollider2D", "fields": {"Size": [w, h], "Offset": [(x0 + x1) / 2 - x, (y0 + y1) / 2 - y], "IsTrigger": True}},
             {"type": "KeyReveal", "fields": {"key": "/Environment/Key", "sparkle": "/KeyReveal/Sparkle"}}],
             "children": [{"name": "Sparkle", "components": [{"type": "ParticleEmitter", "fields": {
                 "SpriteName": "particles/star", "MaxParticles": 40, "LifetimeMin": 0.5, "LifetimeMax": 1.1,

@@ -154,18 +154,27 @@ public sealed class CollectibleTests : IDisposable
         Assert.Equal(!shields, button.Interactable);
     }
 
+    private static KeyCollector Key(Vector2 at, int unlocks)
+    {
+        var key = new SceneObject("key");
+        key.Transform.Position = new Vector3(at, 0f);
+        key.AddComponent<SpriteRenderer>().SpriteName = "pickups/key";
+        var area = key.AddComponent<PolygonCollider2D>();
+        area.Points = [new(-0.4f, -0.4f), new(0.4f, -0.4f), new(0f, 0.4f)];
+        area.IsTrigger = true;
+        var collector = key.AddComponent<KeyCollector>();
+        collector._modeUnlock = unlocks;
+        return collector;
+    }
+
     [Theory]
     [InlineData(0, 2, 2)]
     [InlineData(3, 2, 3)]
     public void A_key_never_locks_modes_already_open(int stored, int unlocks, int after)
     {
         if (stored > 0) _rt.Store.SetInt(ProgressKeys.Mode_Select, stored);
-        var key = new SceneObject("key");
-        key.AddComponent<SpriteRenderer>().SpriteName = "pickups/key";
-        var area = key.AddComponent<PolygonCollider2D>();
-        area.Points = [new(-0.4f, -0.4f), new(0.4f, -0.4f), new(0f, 0.4f)];
-        area.IsTrigger = true;
-        key.AddComponent<KeyCollector>()._modeUnlock = unlocks;
+        var key = Key(Vector2.Zero, unlocks).Object;
+        var area = key.GetComponent<PolygonCollider2D>()!;
         _rt.Step();
         Assert.False(area.Enabled); // hidden until the level shows it
         area.Enabled = true;
@@ -177,6 +186,40 @@ public sealed class CollectibleTests : IDisposable
         Assert.True(KeyCollector.keyCollected);
         Assert.Equal(after, _rt.Store.GetInt(ProgressKeys.Mode_Select));
         Assert.False(area.Enabled);
+    }
+
+    [Theory]
+    [InlineData("Player", true, true)]
+    [InlineData("OnPower", true, true)]
+    [InlineData("isHit", true, false)]
+    [InlineData("Enemy", false, false)]
+    public void A_reveal_area_shows_the_hidden_key_once(string tag, bool shown, bool taken)
+    {
+        var key = Key(new Vector2(10f, 0f), 3);
+        var sprite = key.GetComponent<SpriteRenderer>()!;
+        var area = key.GetComponent<PolygonCollider2D>()!;
+        var reveal = new SceneObject("KeyReveal");
+        var zone = reveal.AddComponent<BoxCollider2D>();
+        zone.Size = Vector2.One;
+        zone.IsTrigger = true;
+        reveal.AddComponent<KeyReveal>().key = key;
+        _rt.Step();
+        Assert.False(sprite.Enabled);
+
+        var toucher = Toucher(tag, Vector2.Zero);
+        _rt.Step(2);
+        Assert.Equal(shown, sprite.Enabled);
+        Assert.Equal(shown, area.Enabled);
+
+        toucher.Transform.Position = new Vector3(10f, 0f, 0f);
+        _rt.Step(2);
+        Assert.Equal(taken ? 3 : 0, _rt.Store.GetInt(ProgressKeys.Mode_Select));
+
+        // Back through the area: a key once taken does not come back.
+        toucher.Transform.Position = Vector3.Zero;
+        _rt.Step(2);
+        Assert.Equal(shown && !taken, sprite.Enabled);
+        Assert.Equal(shown && !taken, area.Enabled);
     }
 
     [Fact]
