@@ -39,10 +39,13 @@ TRIES = 4           # moves tried at one point before stepping further back
 # frames and presses it again for h2; "wait" lets go of everything for n frames. The rest stand
 # still until the next move (riding a platform, waiting for a lift), which runs on again: "stop"
 # at once, "leap" after a jump holding Space for h frames, "step" after running n frames.
+# "drop" jumps holding Space for h frames, runs r frames more, then lets go of everything (the
+# player stops dead and falls straight down, onto a boat or a narrow ledge) and stands there.
 MOVES = [("jump", 4), ("jump", 10), ("jump", 18), ("jump", 26),
          ("twice", 8, 10, 18), ("twice", 14, 14, 22), ("twice", 20, 12, 26),
          ("wait", 30), ("wait", 70),
-         ("stop", 20), ("leap", 10), ("leap", 22), ("step", 12), ("step", 30)]
+         ("stop", 20), ("leap", 10), ("leap", 22), ("step", 12), ("step", 30),
+         ("drop", 4, 12), ("drop", 10, 18), ("drop", 18, 22)]
 
 
 def length(move):
@@ -62,6 +65,9 @@ def lines_for(scene, plan, end):
             lines += ["%d - Right 0 0 0" % start, "%d - - 0 0 0" % (start + move[1])]
         elif kind == "jump":
             lines += ["%d - Right,Space 0 0 0" % start, "%d - Right 0 0 0" % (start + move[1])]
+        elif kind == "drop":
+            _, h, r = move
+            lines += ["%d - Right,Space 0 0 0" % start, "%d - Right 0 0 0" % (start + h), "%d - - 0 0 0" % (start + h + r)]
         elif kind == "twice":
             _, h1, gap, h2 = move
             lines += ["%d - Right,Space 0 0 0" % start, "%d - Right 0 0 0" % (start + h1),
