@@ -19,7 +19,7 @@ HINT_FONT, HINT_TEXT_WIDTH = 26, 490
 MODES = {
     "N": {"art": "night", "terrain": "NightTerrain", "music": "music-night", "sky": "#10183a", "foot": "#1d2753"},
     "MN": {"art": "midnight", "terrain": "MidNightTerrain", "music": "music-midnight", "sky": "#07030f", "foot": "#1c0f32"},
-    "D": {"art": "day", "terrain": "DayTerrain", "music": "music-day", "sky": "#48b4f0", "foot": "#478f44"},
+    "D": {"art": "day", "terrain": "DayTerrain", "music": "music-day", "sky": "#48b4f0", "foot": "#6ba351"},
     "C": {"art": "cloudy", "terrain": "CloudyTerrain", "music": "music-cloudy", "sky": "#5b6d8c", "foot": "#3b465a"},
 }
 DECO_COUNT = 5
@@ -122,6 +122,8 @@ class Level:
         """A template copy under "Environment". Unnamed copies keep the template's own name (the
         game tells checkpoints, hearts and extra lives apart by it) and are not culled."""
         obj = {"template": template, "position": list(pos)}
+        if template is None:
+            del obj["template"]          # an object built here from parts, not a copy
         if name is None:
             culled = False
         else:
@@ -151,6 +153,131 @@ class Level:
         self.loose.append({"name": marker, "position": [tx, ty]})
         self.add("movers/moving-platform", [x, y], name=name,
                  components=[{"type": "MovingPlatform", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
+
+    def top(self, x):
+        """The height of the ground under column x (0 over a pit)."""
+        return self.height[int(x)] or 0
+
+    def checkpoint(self, x, y=None):
+        self.add("pickups/checkpoint", [x, (self.top(x) if y is None else y) + 1.1])
+
+    def heart(self, x, y=None):
+        self.add("pickups/heart", [x, (self.top(x) if y is None else y) + 1.6])
+
+    def chest(self, x, y=None):
+        """A chest standing on the ground (or on height y): its picture's foot is just under its middle."""
+        self.add("pickups/chest", [x, (self.top(x) if y is None else y) + 0.09], name=self.unique("Chest"))
+
+    def spikes(self, x0, x1, y=None):
+        """A row of spikes on the tiles x0..x1-1."""
+        for x in range(x0, x1):
+            self.add("hazards/spikes", [x + 0.5, self.top(x) if y is None else y], name=self.unique("Spikes"))
+
+    def plant(self, x, y=None):
+        self.add("enemies/plant", [x, self.top(x) if y is None else y], name=self.unique("Plant"))
+
+    def gun(self, side, x, y=None, delay=None):
+        """A cannon on the ground (or on height y) firing to its side, "left" or "right", every `delay` seconds."""
+        extra = {}
+        if delay is not None:
+            cls = "GunLeft" if side == "left" else "GunRight"
+            extra["components"] = [{"type": cls, "fields": {"attackDelay": delay}}]
+        self.add("enemies/gun-" + side, [x, (self.top(x) if y is None else y) + 0.6],
+                 name=self.unique("GunLeft" if side == "left" else "GunRight"), **extra)
+
+    def flyer(self, x, y):
+        self.add("enemies/flyer", [x, y], name=self.unique("FlyingEnemy"))
+
+    def shuttle(self, x, y, tx, ty, speed=1.5):
+        """A slab that shuttles between (x, y) and (tx, ty) for ever, whether the player is near or not."""
+        name = self.unique("Shuttle")
+        marker = name + "End"
+        self.loose.append({"name": marker, "position": [tx, ty]})
+        self.add("movers/shuttle", [x, y], name=name,
+                 components=[{"type": "AutoTranslate", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
+
+    def boat(self, x):
+        """A boat bobbing on water whose surface is at height 0 (it keeps its own height), with a deck
+        to stand on."""
+        self.add("movers/boat", [x, -0.15], name=self.unique("Boat"), components=[
+            {"type": "Body2D", "fields": {"BodyType": "Kinematic", "GravityScale": 0}},
+            {"type": "BoxCollider2D", "fields": {"Size": [1.7, 0.16], "Offset": [0, 0.24]}}])
+
+    def water(self, x0, x1, surface=0.0):
+        """Water over the pit x0..x1 with its surface at `surface`; a fall in costs a life at once,
+        on a kill zone just under the surface. The mode's art needs a "water" sprite (two tiles wide)."""
+        art = self.mode["art"] + "/water"
+        name = self.unique("Water")
+        tiles = [{"name": "w", "position": [x + 1 - (x0 + x1) / 2, 0], "components": [sprite(art, 1)]}
+                 for x in range(x0, x1 - 1, 2)]
+        if (x1 - x0) % 2:
+            tiles.append({"name": "w", "position": [x1 - 1 - (x0 + x1) / 2, 0], "components": [sprite(art, 1)]})
+        self.loose.append({"name": name, "position": [(x0 + x1) / 2, surface], "children": tiles + [
+            {"name": "Under", "position": [0, -0.9], "components": [
+                {"type": "BoxCollider2D", "fields": {"Size": [x1 - x0, 0.4]}}, {"type": "KillZone"}]}]})
+
+    def lake(self, x0, x1, boats=()):
+        """A pit x0..x1 filled with water, with a boat at each x of `boats`."""
+        self.ground(x0, x1, None)
+        self.water(x0, x1)
+        for x in boats:
+            self.boat(x)
+
+    def crate(self, x, y, art=None):
+        """A wooden crate on a body of its own: it falls, can be pushed and stood on."""
+        extra = {}
+        if art is not None:
+            extra["components"] = [{"type": "SpriteRenderer", "fields": {"SpriteName": art}}]
+        self.add("movers/crate", [x, y], name=self.unique("Crate"), **extra)
+
+    def saw(self, points, speed=2.5, wait=0.0, loop=True):
+        """A saw blade running along `points` (round them when `loop`, else back and forth), hurting on
+        touch as a mace does; a dotted track shows its way."""
+        name = self.unique("Saw")
+        cx = sum(p[0] for p in points) / len(points)
+        cy = sum(p[1] for p in points) / len(points)
+        here = lambda p: [round(p[0] - cx, 3), round(p[1] - cy, 3)]
+        path = "/Environment/" + name + "/"
+        children = [{"name": "Blade", "position": here(points[0]), "components": [
+            sprite("movers/saw-0", 7),
+            {"type": "Animator", "fields": {"ControllerName": "movers/saw"}},
+            {"type": "AutoRotator", "fields": {"RotationSpeed": -360}},
+            {"type": "Mover", "fields": {"wayPoints": [path + "P%d" % i for i in range(len(points))],
+                                         "speed": speed, "isCircular": loop, "inReverse": False}},
+            {"type": "CircleCollider2D", "fields": {"Radius": 0.42, "IsTrigger": True}},
+            {"type": "Mace"}]}]
+        for i, p in enumerate(points):
+            children.append({"name": "P%d" % i, "position": here(p),
+                             "components": [{"type": "Waypoint", "fields": {"waitSeconds": wait}}]})
+        legs = list(zip(points, points[1:] + (points[:1] if loop else [])))
+        for (ax, ay), (bx, by) in legs:
+            n = max(1, int(((bx - ax) ** 2 + (by - ay) ** 2) ** 0.5 / 0.5))
+            for k in range(n):
+                t = k / n
+                children.append({"name": "dot", "position": here((ax + (bx - ax) * t, ay + (by - ay) * t)),
+                                 "scale": 1.2, "components": [sprite("ui/white", 1, Color="#1b143355")]})
+        self.add(None, [round(cx, 3), round(cy, 3)], name=name, children=children)
+
+    def arrows(self, x, y, heights, fly=9, start=9, speed=8, right=False):
+        """An arrow trap: stepping into the trigger at x (three tiles tall from y) looses one arrow at each
+        height above y, from `start` tiles ahead (behind when `right`), flying `fly` tiles towards and
+        past the trigger; an arrow hurts on touch and is gone at the end of its flight."""
+        name = self.unique("ArrowTrap")
+        side = -1 if right else 1
+        path = "/Environment/" + name + "/"
+        volley = [{"name": "Arrow", "position": [0, h], "components": [
+            sprite("hazards/arrow", 8, FlipX=right),
+            {"type": "BoxCollider2D", "fields": {"Size": [1.1, 0.22], "IsTrigger": True}},
+            {"type": "Mace"}]} for h in heights]
+        self.add(None, [x, y], name=name, components=[
+            {"type": "BoxCollider2D", "fields": {"Size": [1, 3], "Offset": [0, 1.5], "IsTrigger": True}},
+            {"type": "OnSomeArrowsOnLevel1", "fields": {"arrows": "/Environment/" + name + "/Arrows"}}], children=[
+            {"name": "Arrows", "active": False, "position": [side * start, 0], "components": [
+                {"type": "Mover", "fields": {"wayPoints": [path + "End", path + "last"], "speed": speed,
+                                             "isCircular": False, "inReverse": False}}], "children": volley},
+            # Beside the volley, not under it, so they stay put while it flies.
+            {"name": "End", "position": [side * (start - fly), 0], "components": [{"type": "Waypoint"}]},
+            {"name": "last", "position": [side * (start - fly), 0], "components": [{"type": "Waypoint"}]}])
 
     def notice(self, x0, x1, y0, text, y1=None):
         fits(text, NOTICE_FONT, NOTICE_TEXT_WIDTH)
