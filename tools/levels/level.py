@@ -223,12 +223,34 @@ class Level:
         for x in boats:
             self.boat(x)
 
-    def crate(self, x, y, art=None):
-        """A wooden crate on a body of its own: it falls, can be pushed and stood on."""
-        extra = {}
+    def lava(self, x0, x1, h):
+        """A lava pool two tiles deep over the columns x0..x1, its surface just under height h: the
+        top row burns on touch, the row below creeps."""
+        self.ground(x0, x1, h - 2)
+        for x in range(x0, x1):
+            self.add("hazards/lava", [x + 0.5, h - 0.5], name=self.unique("Lava"))
+        # A little deeper than the pool, over the grass edge of its floor.
+        self.add("movers/lava-flow", [(x0 + x1) / 2, h - 1.65], name=self.unique("LavaFlow"), scale=[x1 - x0, 1.3])
+
+    def bubble(self, x, y, rise=3, speed=2.5):
+        """A lava bubble leaping from (x, y) to `rise` above and sinking back, burning on touch."""
+        name = self.unique("LavaBubble")
+        marker = name + "Top"
+        self.loose.append({"name": marker, "position": [x, y + rise]})
+        self.add("hazards/lava-bubble", [x, y], name=name, components=[
+            {"type": "LavaBubbles", "fields": {"MovePosition": "/" + marker, "speed": speed}},
+            {"type": "CircleCollider2D", "fields": {"Radius": 0.26, "IsTrigger": True}},
+            {"type": "Mace"}])
+
+    def crate(self, x, y, art=None, size=None):
+        """A wooden crate on a body of its own that keeps upright: it falls, slides when pushed and
+        can be stood on. `art` replaces the template's picture, `size` (width, height) its box."""
+        parts = [{"type": "Body2D", "fields": {"Mass": 2, "Constraints": "FreezeRotation"}}]
         if art is not None:
-            extra["components"] = [{"type": "SpriteRenderer", "fields": {"SpriteName": art}}]
-        self.add("movers/crate", [x, y], name=self.unique("Crate"), **extra)
+            parts.append({"type": "SpriteRenderer", "fields": {"SpriteName": art}})
+        if size is not None:
+            parts.append({"type": "BoxCollider3D", "fields": {"Size": [size[0], size[1], 1]}})
+        self.add("movers/crate", [x, y], name=self.unique("Crate"), components=parts)
 
     def saw(self, points, speed=2.5, wait=0.0, loop=True):
         """A saw blade running along `points` (round them when `loop`, else back and forth), hurting on
