@@ -14,6 +14,7 @@ HINT_BOXES = {"wallClingMsgBox": ("wallClingMsgBox", "WallClingHint"),
               "NotEnoughCollectiblesMsg": ("notEnoughCollectiblesMsgBox", "NotEnoughCarrotsHint")}
 NOTICE_FONT, NOTICE_TEXT_WIDTH = 30, 720
 HINT_FONT, HINT_TEXT_WIDTH = 26, 490
+LIVES_TEXT = "/EndBg/EndFg/Canvas/Face/Lives/LivesText"   # the lives badge of the level interface
 # Scene prefix -> the mode's art folder, terrain root (shots vanish on it), music, the camera's sky
 # colour and the colour the near hills' foot runs on in below them.
 MODES = {
@@ -154,48 +155,101 @@ class Level:
         self.add("movers/moving-platform", [x, y], name=name,
                  components=[{"type": "MovingPlatform", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
 
-    def top(self, x):
-        """The height of the ground under column x (0 over a pit)."""
-        return self.height[int(x)] or 0
+    # ---- pickups, hazards, shooters and movers by template ----
+    def surface(self, x, y=None):
+        """The height things stand on at column x: `y` when given, else the ground there (0 over a pit)."""
+        return (self.height[int(x)] or 0) if y is None else y
 
     def checkpoint(self, x, y=None):
-        self.add("pickups/checkpoint", [x, (self.top(x) if y is None else y) + 1.1])
+        self.add("pickups/checkpoint", [x, self.surface(x, y) + 1.1])
 
     def heart(self, x, y=None):
-        self.add("pickups/heart", [x, (self.top(x) if y is None else y) + 1.6])
+        self.add("pickups/heart", [x, self.surface(x, y) + 1.6])
 
     def chest(self, x, y=None):
-        """A chest standing on the ground (or on height y): its picture's foot is just under its middle."""
-        self.add("pickups/chest", [x, (self.top(x) if y is None else y) + 0.09], name=self.unique("Chest"))
+        self.add("pickups/chest", [x, self.surface(x, y) + 0.45], name=self.unique("Chest"))
 
     def spikes(self, x0, x1, y=None):
-        """A row of spikes on the tiles x0..x1-1."""
+        """Spikes on every column x0..x1-1."""
         for x in range(x0, x1):
-            self.add("hazards/spikes", [x + 0.5, self.top(x) if y is None else y], name=self.unique("Spikes"))
-
-    def plant(self, x, y=None):
-        self.add("enemies/plant", [x, self.top(x) if y is None else y], name=self.unique("Plant"))
+            self.add("hazards/spikes", [x + 0.5, self.surface(x, y)], name=self.unique("Spikes"))
 
     def gun(self, side, x, y=None, delay=None):
-        """A cannon on the ground (or on height y) firing to its side, "left" or "right", every `delay` seconds."""
-        extra = {}
-        if delay is not None:
-            cls = "GunLeft" if side == "left" else "GunRight"
-            extra["components"] = [{"type": cls, "fields": {"attackDelay": delay}}]
-        self.add("enemies/gun-" + side, [x, (self.top(x) if y is None else y) + 0.6],
-                 name=self.unique("GunLeft" if side == "left" else "GunRight"), **extra)
+        """A cannon standing on the surface, its muzzle (and its balls) 0.6 above it; `delay` sets the
+        seconds between shots (the template's 3 when not given)."""
+        base = "GunLeft" if side == "left" else "GunRight"
+        extra = {} if delay is None else {"components": [{"type": base, "fields": {"attackDelay": delay}}]}
+        self.add("enemies/gun-" + side, [x, self.surface(x, y) + 0.6], name=self.unique(base), **extra)
 
     def flyer(self, x, y):
         self.add("enemies/flyer", [x, y], name=self.unique("FlyingEnemy"))
 
+    def plant(self, x, y=None):
+        """A biting plant rooted on the surface: 1.3 tall, it hurts from every side."""
+        self.add("enemies/plant", [x, self.surface(x, y)], name=self.unique("Plant"))
+
+    def arrow_trap(self, x, y=None):
+        """Passing column x lets a volley fly in from 8 tiles ahead, then to and fro between x + 8
+        and x - 8 at 5 tiles a second, from 0.5 to 2.3 above the surface at x."""
+        h = self.surface(x, y)
+        self.add("hazards/arrow-trap", [x, h], name=self.unique("ArrowTrap"))
+        # Spent arrows stuck in the ground give the hidden trap away.
+        for dx, angle in ((-1.6, 35), (-0.7, 20)):
+            self.loose.append({"name": self.unique("SpentArrow"), "position": [x + dx, h + 0.12], "rotation": angle,
+                               "components": [sprite("hazards/arrow", 1)]})
+
+    def mace(self, x, y, angle=0):
+        """A mace turning about (x, y), its ball 1.4 from the pivot (straight down at angle 0)."""
+        self.add("hazards/mace", [x, y], name=self.unique("Mace"), rotation=angle)
+
+    def saw(self, x, y):
+        """A saw blade on a loop: from (x, y) along to (x + 3, y), fast up to (x + 1.5, y + 2), back
+        down, and half a second's rest; the loop takes 3.2 s."""
+        self.add("movers/saw-path", [x, y], name=self.unique("SawPath"))
+
+    def crate(self, x, y=None, size=None, art=None):
+        """A crate standing on the surface. `size` (width, height) makes its box another size, with
+        `art` a picture of that size."""
+        if size is None:
+            self.add("movers/crate", [x, self.surface(x, y) + 0.4], name=self.unique("Crate"))
+            return
+        parts = [{"type": "BoxCollider3D", "fields": {"Size": [size[0], size[1], 1]}}]
+        if art is not None:
+            parts.append({"type": "SpriteRenderer", "fields": {"SpriteName": art}})
+        self.add("movers/crate", [x, self.surface(x, y) + size[1] / 2], name=self.unique("Crate"), components=parts)
+
+    def alien(self, x, y=None):
+        """An alien on the surface lobbing a seed up and to the left every `attackDelay` seconds."""
+        self.add("enemies/alien", [x, self.surface(x, y) + 0.55], name=self.unique("Alien"))
+
+    def turret(self, x, y):
+        """A turret releasing a bullet every 2 to 3 s, each one left, right, up or down at random."""
+        self.add("enemies/turret", [x, y], name=self.unique("Turret"))
+
+    def lava(self, x0, x1, y=0, bubbles=(), leap=None, speed=None):
+        """A lava pool over columns x0..x1-1, one tile deep below the height y. Bubbles at the given
+        columns leap up to 1.3 above the surface (or `leap` above it, at `speed`) and back; touching
+        one hurts like a mace."""
+        self.ground(x0, x1, y - 1)
+        for x in range(x0, x1):
+            self.add("hazards/lava", [x + 0.5, y - 0.5], name=self.unique("Lava"))
+        for x in bubbles:
+            name = self.unique("LavaBubble")
+            parts = [{"type": "CircleCollider2D", "fields": {"Radius": 0.3, "IsTrigger": True}}, {"type": "Mace"}]
+            if leap is not None:
+                self.loose.append({"name": name + "Top", "position": [x, y + leap]})
+                parts.append({"type": "LavaBubbles", "fields": {"MovePosition": "/" + name + "Top", "speed": speed or 1.5}})
+            self.add("hazards/lava-bubble", [x, y - 0.7], name=name, components=parts)
+
     def shuttle(self, x, y, tx, ty, speed=1.5):
-        """A slab that shuttles between (x, y) and (tx, ty) for ever, whether the player is near or not."""
+        """A slab shuttling between two points all the time, whoever is near."""
         name = self.unique("Shuttle")
         marker = name + "End"
         self.loose.append({"name": marker, "position": [tx, ty]})
         self.add("movers/shuttle", [x, y], name=name,
                  components=[{"type": "AutoTranslate", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
 
+    # ---- water, tracks and volleys built from parts ----
     def boat(self, x):
         """A boat bobbing on water whose surface is at height 0 (it keeps its own height), with a deck
         to stand on."""
@@ -223,36 +277,7 @@ class Level:
         for x in boats:
             self.boat(x)
 
-    def lava(self, x0, x1, h):
-        """A lava pool two tiles deep over the columns x0..x1, its surface just under height h: the
-        top row burns on touch, the row below creeps."""
-        self.ground(x0, x1, h - 2)
-        for x in range(x0, x1):
-            self.add("hazards/lava", [x + 0.5, h - 0.5], name=self.unique("Lava"))
-        # A little deeper than the pool, over the grass edge of its floor.
-        self.add("movers/lava-flow", [(x0 + x1) / 2, h - 1.65], name=self.unique("LavaFlow"), scale=[x1 - x0, 1.3])
-
-    def bubble(self, x, y, rise=3, speed=2.5):
-        """A lava bubble leaping from (x, y) to `rise` above and sinking back, burning on touch."""
-        name = self.unique("LavaBubble")
-        marker = name + "Top"
-        self.loose.append({"name": marker, "position": [x, y + rise]})
-        self.add("hazards/lava-bubble", [x, y], name=name, components=[
-            {"type": "LavaBubbles", "fields": {"MovePosition": "/" + marker, "speed": speed}},
-            {"type": "CircleCollider2D", "fields": {"Radius": 0.26, "IsTrigger": True}},
-            {"type": "Mace"}])
-
-    def crate(self, x, y, art=None, size=None):
-        """A wooden crate on a body of its own that keeps upright: it falls, slides when pushed and
-        can be stood on. `art` replaces the template's picture, `size` (width, height) its box."""
-        parts = [{"type": "Body2D", "fields": {"Mass": 2, "Constraints": "FreezeRotation"}}]
-        if art is not None:
-            parts.append({"type": "SpriteRenderer", "fields": {"SpriteName": art}})
-        if size is not None:
-            parts.append({"type": "BoxCollider3D", "fields": {"Size": [size[0], size[1], 1]}})
-        self.add("movers/crate", [x, y], name=self.unique("Crate"), components=parts)
-
-    def saw(self, points, speed=2.5, wait=0.0, loop=True):
+    def saw_track(self, points, speed=2.5, wait=0.0, loop=True):
         """A saw blade running along `points` (round them when `loop`, else back and forth), hurting on
         touch as a mace does; a dotted track shows its way."""
         name = self.unique("Saw")
@@ -280,7 +305,7 @@ class Level:
                                  "scale": 1.2, "components": [sprite("ui/white", 1, Color="#1b143355")]})
         self.add(None, [round(cx, 3), round(cy, 3)], name=name, children=children)
 
-    def arrows(self, x, y, heights, fly=9, start=9, speed=8, right=False):
+    def volley(self, x, y, heights, fly=9, start=9, speed=8, right=False):
         """An arrow trap: stepping into the trigger at x (three tiles tall from y) looses one arrow at each
         height above y, from `start` tiles ahead (behind when `right`), flying `fly` tiles towards and
         past the trigger; an arrow hurts on touch and is gone at the end of its flight."""
@@ -379,7 +404,7 @@ class Level:
                 {"name": "Death", "components": [{"type": "AudioSource", "fields": {"clip": "clip:death"}}]}]})
         objs.append({"name": "SoundManager", "components": [{"type": "AudioSource", "fields": {"clip": "clip:click"}}]})
         assert len(self.notices) <= 10, "a notice zone's last digit picks its notice: ten at most"
-        player_fields = {"instructionNotifications": notices}
+        player_fields = {"instructionNotifications": notices, "livesText": LIVES_TEXT}
         fly_fields = {"moveDownBtn": "/EndBg/EndFg/PanelCanvas/MoveDownBtn"}
         for area in self.hints:
             field, box = HINT_BOXES[area]
@@ -428,10 +453,19 @@ class Level:
                 {"type": "UIImage", "fields": {"Sprite": "sprite:ui/button-round", "Color": "#ffffffd9"}},
                 {"type": "UIButton", "fields": {
                     "OnClick": [{"target": "/EndBg/EndFg", "call": "LevelManager.throwWeapon"}],
-                    "Transition": "SpriteSwap", "PressedSprite": "ui/button-round-pressed"}}],
-                "children": [{"name": "Icon", "components": [
-                    rect([0, 6], [80, 80], anchor=(0.5, 0.5)),
-                    {"type": "UIImage", "fields": {"Sprite": "sprite:ui/icon-throw", "RaycastTarget": False}}]}]})
+                    "Transition": "SpriteSwap", "PressedSprite": "ui/button-round-pressed"}},
+                {"type": "UIKeyShortcut", "fields": {"Keys": ["Throw"], "Label": "/Notices/Throw/KeyLabel"}}],
+                "children": [
+                    {"name": "Icon", "components": [
+                        rect([0, 6], [80, 80], anchor=(0.5, 0.5)),
+                        {"type": "UIImage", "fields": {"Sprite": "sprite:ui/icon-throw", "RaycastTarget": False}}]},
+                    # The key that throws, named for keyboard players (hidden while a finger is in use).
+                    {"name": "KeyLabel", "components": [
+                        rect([-14, 0], [34, 34], anchor=(0, 0.5)),
+                        {"type": "UIImage", "fields": {"Sprite": "sprite:ui/badge", "PreserveAspect": True, "RaycastTarget": False}}],
+                     "children": [{"name": "Text", "components": [
+                         {"type": "RectTransform", "fields": {"AnchorMin": [0, 0], "AnchorMax": [1, 1], "SizeDelta": [0, 0]}},
+                         {"type": "UIText", "fields": {"Text": "X", "FontSize": 20, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]}]})
         return {"name": "Notices", "components": [
             {"type": "Canvas", "fields": {"ReferenceResolution": [1280, 720], "MatchWidthOrHeight": 0.5, "SortOrder": 9}},
             {"type": "RectTransform"}], "children": children}
