@@ -82,6 +82,7 @@ class Level:
         self.end_x = width - 6
         self.camera_travel = 0.0         # how far the camera has come before the scene starts (previews)
         self.throw_button = False
+        self.waters = []                 # (x0, x1, surface) spans of water over the pits
         self.counter = {}
 
     # ---- terrain ----
@@ -258,17 +259,32 @@ class Level:
             {"type": "BoxCollider2D", "fields": {"Size": [1.7, 0.16], "Offset": [0, 0.24]}}])
 
     def water(self, x0, x1, surface=0.0):
-        """Water over the pit x0..x1 with its surface at `surface`; a fall in costs a life at once,
-        on a kill zone just under the surface. The mode's art needs a "water" sprite (two tiles wide)."""
+        """Water over the pits of x0..x1 with its surface at `surface` (islets of ground in between stay
+        dry); a fall in costs a life at once, on a kill zone just under the surface. The mode's art
+        needs a "water" sprite (two tiles wide)."""
+        self.waters.append((x0, x1, surface))
+
+    def water_objects(self):
+        """The water of each run of pit columns that `water` covers."""
         art = self.mode["art"] + "/water"
-        name = self.unique("Water")
-        tiles = [{"name": "w", "position": [x + 1 - (x0 + x1) / 2, 0], "components": [sprite(art, 1)]}
-                 for x in range(x0, x1 - 1, 2)]
-        if (x1 - x0) % 2:
-            tiles.append({"name": "w", "position": [x1 - 1 - (x0 + x1) / 2, 0], "components": [sprite(art, 1)]})
-        self.loose.append({"name": name, "position": [(x0 + x1) / 2, surface], "children": tiles + [
-            {"name": "Under", "position": [0, -0.9], "components": [
-                {"type": "BoxCollider2D", "fields": {"Size": [x1 - x0, 0.4]}}, {"type": "KillZone"}]}]})
+        out = []
+        for x0, x1, surface in self.waters:
+            x = x0
+            while x < x1:
+                if self.height[x] is not None:
+                    x += 1
+                    continue
+                a = x
+                while x < x1 and self.height[x] is None:
+                    x += 1
+                mid = (a + x) / 2
+                tiles = [{"name": "w", "position": [t + 1 - mid, 0], "components": [sprite(art, 1)]} for t in range(a, x - 1, 2)]
+                if (x - a) % 2:
+                    tiles.append({"name": "w", "position": [x - 1 - mid, 0], "components": [sprite(art, 1)]})
+                out.append({"name": self.unique("Water"), "position": [mid, surface], "children": tiles + [
+                    {"name": "Under", "position": [0, -0.9], "components": [
+                        {"type": "BoxCollider2D", "fields": {"Size": [x - a, 0.4]}}, {"type": "KillZone"}]}]})
+        return out
 
     def lake(self, x0, x1, boats=()):
         """A pit x0..x1 filled with water, with a boat at each x of `boats`."""
@@ -386,6 +402,7 @@ class Level:
         objs.append({"name": "KillFloor", "position": [self.width / 2, BOTTOM - 1.5], "components": [
             {"type": "BoxCollider2D", "fields": {"Size": [self.width + 20, 1]}}, {"type": "KillZone"}]})
         objs.extend(self.loose)
+        objs.extend(self.water_objects())
         objs.append({"name": "Environment", "components": [
             {"type": "ObjectsManager", "fields": {"objectsInScene": self.culled}}], "children": self.objects})
         for i, (x0, x1, y0, y1, _) in enumerate(self.notices):
