@@ -20,7 +20,7 @@ LIVES_TEXT = "/EndBg/EndFg/Canvas/Face/Lives/LivesText"   # the lives badge of t
 MODES = {
     "N": {"art": "night", "terrain": "NightTerrain", "music": "music-night", "sky": "#10183a", "foot": "#1d2753"},
     "MN": {"art": "midnight", "terrain": "MidNightTerrain", "music": "music-midnight", "sky": "#07030f", "foot": "#160c27"},
-    "D": {"art": "day", "terrain": "DayTerrain", "music": "music-day", "sky": "#48b4f0", "foot": "#478f44"},
+    "D": {"art": "day", "terrain": "DayTerrain", "music": "music-day", "sky": "#48b4f0", "foot": "#6ba351"},
     "C": {"art": "cloudy", "terrain": "CloudyTerrain", "music": "music-cloudy", "sky": "#5b6d8c", "foot": "#3b465a"},
 }
 DECO_COUNT = 5
@@ -84,6 +84,7 @@ class Level:
         self.cull = True                 # False: the objects manager switches nothing off
         self.camera_travel = 0.0         # how far the camera has come before the scene starts (previews)
         self.throw_button = False
+        self.waters = []                 # (x0, x1, surface) spans of water over the pits
         self.counter = {}
 
     # ---- terrain ----
@@ -129,6 +130,8 @@ class Level:
         """A template copy under "Environment". Unnamed copies keep the template's own name (the
         game tells checkpoints, hearts and extra lives apart by it) and are not culled."""
         obj = {"template": template, "position": list(pos)}
+        if template is None:
+            del obj["template"]          # an object built here from parts, not a copy
         if name is None:
             culled = False
         else:
@@ -221,8 +224,16 @@ class Level:
         """An extra life, which also becomes the respawn point."""
         self.add("pickups/extra-life", [x, self.surface(x, y) + 0.7])
 
-    def crate(self, x, y=None):
-        self.add("movers/crate", [x, self.surface(x, y) + 0.4], name=self.unique("Crate"))
+    def crate(self, x, y=None, size=None, art=None):
+        """A crate standing on the surface. `size` (width, height) makes its box another size, with
+        `art` a picture of that size."""
+        if size is None:
+            self.add("movers/crate", [x, self.surface(x, y) + 0.4], name=self.unique("Crate"))
+            return
+        parts = [{"type": "BoxCollider3D", "fields": {"Size": [size[0], size[1], 1]}}]
+        if art is not None:
+            parts.append({"type": "SpriteRenderer", "fields": {"SpriteName": art}})
+        self.add("movers/crate", [x, self.surface(x, y) + size[1] / 2], name=self.unique("Crate"), components=parts)
 
     def alien(self, x, y=None, delay=None):
         """An alien on the surface lobbing a seed up and to the left every `attackDelay` seconds
@@ -234,15 +245,20 @@ class Level:
         """A turret releasing a bullet every 2 to 3 s, each one left, right, up or down at random."""
         self.add("enemies/turret", [x, y], name=self.unique("Turret"))
 
-    def lava(self, x0, x1, y=0, bubbles=()):
+    def lava(self, x0, x1, y=0, bubbles=(), leap=None, speed=None):
         """A lava pool over columns x0..x1-1, one tile deep below the height y. Bubbles at the given
-        columns leap up to 1.3 above the surface and back; touching one hurts like a mace."""
+        columns leap up to 1.3 above the surface (or `leap` above it, at `speed`) and back; touching
+        one hurts like a mace."""
         self.ground(x0, x1, y - 1)
         for x in range(x0, x1):
             self.add("hazards/lava", [x + 0.5, y - 0.5], name=self.unique("Lava"))
         for x in bubbles:
-            self.add("hazards/lava-bubble", [x, y - 0.7], name=self.unique("LavaBubble"), components=[
-                {"type": "CircleCollider2D", "fields": {"Radius": 0.3, "IsTrigger": True}}, {"type": "Mace"}])
+            name = self.unique("LavaBubble")
+            parts = [{"type": "CircleCollider2D", "fields": {"Radius": 0.3, "IsTrigger": True}}, {"type": "Mace"}]
+            if leap is not None:
+                self.loose.append({"name": name + "Top", "position": [x, y + leap]})
+                parts.append({"type": "LavaBubbles", "fields": {"MovePosition": "/" + name + "Top", "speed": speed or 1.5}})
+            self.add("hazards/lava-bubble", [x, y - 0.7], name=name, components=parts)
 
     def shuttle(self, x, y, tx, ty, speed=1.5):
         """A slab shuttling between two points all the time, whoever is near."""
@@ -290,6 +306,98 @@ class Level:
                 "SpriteName": "particles/star", "MaxParticles": 40, "LifetimeMin": 0.5, "LifetimeMax": 1.1,
                 "SpeedMin": 1, "SpeedMax": 3.5, "Spread": 360, "StartSize": 0.2, "EndSize": 0.02,
                 "StartColor": "#fff2a6", "EndColor": "#ffd23f00", "SortingOrder": 12}}]}]})
+
+    # ---- water, tracks and volleys built from parts ----
+    def boat(self, x):
+        """A boat bobbing on water whose surface is at height 0 (it keeps its own height), with a deck
+        to stand on."""
+        self.add("movers/boat", [x, -0.15], name=self.unique("Boat"), components=[
+            {"type": "Body2D", "fields": {"BodyType": "Kinematic", "GravityScale": 0}},
+            {"type": "BoxCollider2D", "fields": {"Size": [1.7, 0.16], "Offset": [0, 0.24]}}])
+
+    def water(self, x0, x1, surface=0.0):
+        """Water over the pits of x0..x1 with its surface at `surface` (islets of ground in between stay
+        dry); a fall in costs a life at once, on a kill zone just under the surface. The mode's art
+        needs a "water" sprite (two tiles wide)."""
+        self.waters.append((x0, x1, surface))
+
+    def water_objects(self):
+        """The water of each run of pit columns that `water` covers."""
+        art = self.mode["art"] + "/water"
+        out = []
+        for x0, x1, surface in self.waters:
+            x = x0
+            while x < x1:
+                if self.height[x] is not None:
+                    x += 1
+                    continue
+                a = x
+                while x < x1 and self.height[x] is None:
+                    x += 1
+                mid = (a + x) / 2
+                tiles = [{"name": "w", "position": [t + 1 - mid, 0], "components": [sprite(art, 1)]} for t in range(a, x - 1, 2)]
+                if (x - a) % 2:
+                    tiles.append({"name": "w", "position": [x - 1 - mid, 0], "components": [sprite(art, 1)]})
+                out.append({"name": self.unique("Water"), "position": [mid, surface], "children": tiles + [
+                    {"name": "Under", "position": [0, -0.9], "components": [
+                        {"type": "BoxCollider2D", "fields": {"Size": [x - a, 0.4]}}, {"type": "KillZone"}]}]})
+        return out
+
+    def lake(self, x0, x1, boats=()):
+        """A pit x0..x1 filled with water, with a boat at each x of `boats`."""
+        self.ground(x0, x1, None)
+        self.water(x0, x1)
+        for x in boats:
+            self.boat(x)
+
+    def saw_track(self, points, speed=2.5, wait=0.0, loop=True):
+        """A saw blade running along `points` (round them when `loop`, else back and forth), hurting on
+        touch as a mace does; a dotted track shows its way."""
+        name = self.unique("Saw")
+        cx = sum(p[0] for p in points) / len(points)
+        cy = sum(p[1] for p in points) / len(points)
+        here = lambda p: [round(p[0] - cx, 3), round(p[1] - cy, 3)]
+        path = "/Environment/" + name + "/"
+        children = [{"name": "Blade", "position": here(points[0]), "components": [
+            sprite("movers/saw-0", 7),
+            {"type": "Animator", "fields": {"ControllerName": "movers/saw"}},
+            {"type": "AutoRotator", "fields": {"RotationSpeed": -360}},
+            {"type": "Mover", "fields": {"wayPoints": [path + "P%d" % i for i in range(len(points))],
+                                         "speed": speed, "isCircular": loop, "inReverse": False}},
+            {"type": "CircleCollider2D", "fields": {"Radius": 0.42, "IsTrigger": True}},
+            {"type": "Mace"}]}]
+        for i, p in enumerate(points):
+            children.append({"name": "P%d" % i, "position": here(p),
+                             "components": [{"type": "Waypoint", "fields": {"waitSeconds": wait}}]})
+        legs = list(zip(points, points[1:] + (points[:1] if loop else [])))
+        for (ax, ay), (bx, by) in legs:
+            n = max(1, int(((bx - ax) ** 2 + (by - ay) ** 2) ** 0.5 / 0.5))
+            for k in range(n):
+                t = k / n
+                children.append({"name": "dot", "position": here((ax + (bx - ax) * t, ay + (by - ay) * t)),
+                                 "scale": 1.2, "components": [sprite("ui/white", 1, Color="#1b143355")]})
+        self.add(None, [round(cx, 3), round(cy, 3)], name=name, children=children)
+
+    def volley(self, x, y, heights, fly=9, start=9, speed=8, right=False):
+        """An arrow trap: stepping into the trigger at x (three tiles tall from y) looses one arrow at each
+        height above y, from `start` tiles ahead (behind when `right`), flying `fly` tiles towards and
+        past the trigger; an arrow hurts on touch and is gone at the end of its flight."""
+        name = self.unique("ArrowTrap")
+        side = -1 if right else 1
+        path = "/Environment/" + name + "/"
+        volley = [{"name": "Arrow", "position": [0, h], "components": [
+            sprite("hazards/arrow", 8, FlipX=right),
+            {"type": "BoxCollider2D", "fields": {"Size": [1.1, 0.22], "IsTrigger": True}},
+            {"type": "Mace"}]} for h in heights]
+        self.add(None, [x, y], name=name, components=[
+            {"type": "BoxCollider2D", "fields": {"Size": [1, 3], "Offset": [0, 1.5], "IsTrigger": True}},
+            {"type": "OnSomeArrowsOnLevel1", "fields": {"arrows": "/Environment/" + name + "/Arrows"}}], children=[
+            {"name": "Arrows", "active": False, "position": [side * start, 0], "components": [
+                {"type": "Mover", "fields": {"wayPoints": [path + "End", path + "last"], "speed": speed,
+                                             "isCircular": False, "inReverse": False}}], "children": volley},
+            # Beside the volley, not under it, so they stay put while it flies.
+            {"name": "End", "position": [side * (start - fly), 0], "components": [{"type": "Waypoint"}]},
+            {"name": "last", "position": [side * (start - fly), 0], "components": [{"type": "Waypoint"}]}])
 
     def notice(self, x0, x1, y0, text, y1=None):
         fits(text, NOTICE_FONT, NOTICE_TEXT_WIDTH)
@@ -351,6 +459,7 @@ class Level:
         objs.append({"name": "KillFloor", "position": [self.width / 2, BOTTOM - 1.5], "components": [
             {"type": "BoxCollider2D", "fields": {"Size": [self.width + 20, 1]}}, {"type": "KillZone"}]})
         objs.extend(self.loose)
+        objs.extend(self.water_objects())
         objs.append({"name": "Environment", "components": [
             {"type": "ObjectsManager", "fields": {"objectsInScene": self.culled}}], "children": self.objects})
         for i, (x0, x1, y0, y1, _) in enumerate(self.notices):
