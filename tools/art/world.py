@@ -164,6 +164,13 @@ def hills_path(width, height, h, step=20):
     return 'M0 %s ' % f(height + 2) + ' '.join('L%s %s' % (f(x), f(y)) for x, y in pts) + ' L%s %s Z' % (f(width), f(height + 2))
 
 
+def wrapped_hills_path(width, height, h, step=20, beyond=40):
+    """As hills_path, but running `beyond` past both sides, so its outline's ends fall outside the picture."""
+    pts = [(x, h(x)) for x in range(-beyond, width + beyond + step, step)]
+    return 'M%s %s ' % (f(-beyond), f(height + 10)) + ' '.join('L%s %s' % (f(x), f(y)) for x, y in pts) + \
+        ' L%s %s Z' % (f(pts[-1][0]), f(height + 10))
+
+
 def stars(s, w, h, count, seed, colour='#ffffff', max_r=3.2, top=0.75):
     rnd = random.Random(seed)
     out = ''
@@ -256,7 +263,9 @@ def backdrop_far(mode):
         for k, (y, c, op) in enumerate(((260, '#d5dde8', 0.55), (420, '#c3ccda', 0.6), (600, '#aeb9ca', 0.7), (780, '#9ba8bc', 0.8))):
             for i in range(6):
                 x = (i * 420 + k * 170) % (W + 400) - 100
-                s.add(cloud(x, y + (i % 2) * 40, 480 + (i * 37 % 120), c, op))
+                # Each cloud again one width to either side, so the sky wraps without a seam.
+                for dx in (-W, 0, W):
+                    s.add(cloud(x + dx, y + (i % 2) * 40, 480 + (i * 37 % 120), c, op))
         s.add('<rect y="0" width="%d" height="%d" fill="%s"/>' % (W, H, s.lin([(0, '#ffffff', 0.0), (1, '#e9eef5', 0.25)])))
     return s
 
@@ -291,7 +300,10 @@ def backdrop_near(mode):
     for k, (base, amps, col, seed) in enumerate(((300, [(1, 60), (3, 40), (5, 18)], back, 3), (430, [(2, 50), (3, 30), (7, 14)], front, 4))):
         h = periodic(W, base, amps, seed)
         fill = s.lin([(0, lighten(col, 0.1)), (1, darken(col, 0.25))])
-        s.add(path(hills_path(W, H, h), fill, stroke=darken(col, 0.45), width=6))
+        # Cloudy's pale hills would show the outline down the picture's sides where two copies meet:
+        # there the outline starts and ends beyond the edges.
+        outline = hills_path(W, H, h) if mode != 'cloudy' else wrapped_hills_path(W, H, h)
+        s.add(path(outline, fill, stroke=darken(col, 0.45), width=6))
         # Rim light along the crest.
         crest = ' '.join(('M' if i == 0 else 'L') + '%s %s' % (f(x), f(h(x) + 7)) for i, x in enumerate(range(0, W + 20, 20)))
         s.add('<path d="%s" fill="none" stroke="%s" stroke-width="5" stroke-linecap="round" opacity="0.35"/>' % (crest, m['rim']))
