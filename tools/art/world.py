@@ -269,7 +269,9 @@ def backdrop_far(mode):
         for k, (y, c, op) in enumerate(((260, '#d5dde8', 0.55), (420, '#c3ccda', 0.6), (600, '#aeb9ca', 0.7), (780, '#9ba8bc', 0.8))):
             for i in range(6):
                 x = (i * 420 + k * 170) % (W + 400) - 100
-                s.add(cloud(x, y + (i % 2) * 40, 480 + (i * 37 % 120), c, op))
+                # Each cloud again one width to either side, so the sky wraps without a seam.
+                for dx in (-W, 0, W):
+                    s.add(cloud(x + dx, y + (i % 2) * 40, 480 + (i * 37 % 120), c, op))
         s.add('<rect y="0" width="%d" height="%d" fill="%s"/>' % (W, H, s.lin([(0, '#ffffff', 0.0), (1, '#e9eef5', 0.25)])))
     return s
 
@@ -304,9 +306,9 @@ def backdrop_near(mode):
     for k, (base, amps, col, seed) in enumerate(((300, [(1, 60), (3, 40), (5, 18)], back, 3), (430, [(2, 50), (3, 30), (7, 14)], front, 4))):
         h = periodic(W, base, amps, seed)
         fill = s.lin([(0, lighten(col, 0.1)), (1, darken(col, 0.25))])
-        # The day's pale hills would show the outline down the picture's sides where two copies meet:
-        # there the outline starts and ends beyond the edges.
-        outline = hills_path(W, H, h) if mode != 'day' else wrapped_hills_path(W, H, h)
+        # The day's and cloudy's pale hills would show the outline down the picture's sides where two
+        # copies meet: there the outline starts and ends beyond the edges.
+        outline = hills_path(W, H, h) if mode not in ('day', 'cloudy') else wrapped_hills_path(W, H, h)
         s.add(path(outline, fill, stroke=darken(col, 0.45), width=6))
         # Rim light along the crest.
         crest = ' '.join(('M' if i == 0 else 'L') + '%s %s' % (f(x), f(h(x) + 7)) for i, x in enumerate(range(0, W + 20, 20)))

@@ -21,7 +21,8 @@ MODES = {
     "N": {"art": "night", "terrain": "NightTerrain", "music": "music-night", "sky": "#10183a", "foot": "#1d2753"},
     "MN": {"art": "midnight", "terrain": "MidNightTerrain", "music": "music-midnight", "sky": "#07030f", "foot": "#160c27"},
     "D": {"art": "day", "terrain": "DayTerrain", "music": "music-day", "sky": "#48b4f0", "foot": "#6ba351"},
-    "C": {"art": "cloudy", "terrain": "CloudyTerrain", "music": "music-cloudy", "sky": "#5b6d8c", "foot": "#3b465a"},
+    "C": {"art": "cloudy", "terrain": "CloudyTerrain", "music": "music-cloudy", "sky": "#5b6d8c", "foot": "#616c7e",
+          "drizzle": True},
 }
 DECO_COUNT = 5
 
@@ -60,6 +61,15 @@ def rect(pos, size, anchor=(0.5, 1), pivot=None):
     if pivot is not None:
         fields["Pivot"] = list(pivot)
     return {"type": "RectTransform", "fields": fields}
+
+
+def drizzle():
+    """Rain streaks falling in front of the hills and behind the terrain. The emitter rides with the
+    camera, above the view, and the streaks fall in the world, so they slide past as the view moves."""
+    return {"name": "Drizzle", "position": [0, 13], "components": [{"type": "ParticleEmitter", "fields": {
+        "SpriteName": "particles/drizzle", "MaxParticles": 400, "EmissionRate": 170, "Radius": 12,
+        "Direction": 266, "Spread": 4, "SpeedMin": 10, "SpeedMax": 12, "LifetimeMin": 1.5, "LifetimeMax": 1.9,
+        "StartSize": 0.13, "EndSize": 0.12, "StartColor": "#e4eefacc", "EndColor": "#e4eefa50", "SortingOrder": -5}}]}
 
 
 class Level:
@@ -434,6 +444,8 @@ class Level:
                 {"type": "CameraFollowTarget", "fields": {
                     "leftSideLimt": "/Limits/Left", "rightSideLimit": "/Limits/Right", "FollowSpeed": 60,
                     "BackgroundROOTS": ["/Backdrop/Far", "/Backdrop/Near"]}}]})
+        if self.mode.get("drizzle"):
+            objs[-1]["children"] = [drizzle()]
         objs.append({"name": "Limits", "children": [
             {"name": "Left", "position": [2, 0]}, {"name": "Right", "position": [self.width - 3, 0]}]})
         far = [{"name": "far", "position": [x, 4.5], "scale": 1.25,

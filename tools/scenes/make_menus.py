@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the menu scenes (content/scenes/*.json): consent, title, mode screen, level selection,
-character selection and privacy settings. Edit the layout here, run it, and commit both.
+character selection, privacy settings and the ending. Edit the layout here, run it, and commit both.
 
     python3 tools/scenes/make_menus.py
 
@@ -485,6 +485,40 @@ def settings_scene():
     ])
 
 
+# ---------------------------------------------------------------- ending
+
+def ending_scene():
+    """After the last level: the five ninjas home under the moon, what the game gathered, and the way back."""
+    ninjas = [node(f"Ninja{i}", [rect(-420 + i * 210, -215, 190, 190), image(f"char{i + 1}/idle-0", aspect=True, raycast=False)])
+              for i in range(5)]
+    # A few carrots at their feet, between them.
+    carrots = [icon(f"Carrot{i}", "ui/icon-carrot", -315 + i * 210, -292, 54) for i in range(4)]
+    rows = node("Rows", [rect(0, -10, 520, 150)], [
+        icon("CarrotIcon", "ui/icon-carrot", -210, 38, 60),
+        label("CarrotsLabel", "Carrots gathered", 30, -40, 38, 260, 50, CREAM, "MiddleLeft"),
+        label("CarrotsValue", "0", 36, 170, 38, 160, 50, CREAM, "MiddleRight"),
+        icon("TimeIcon", "ui/icon-timer", -210, -38, 56),
+        label("TimeLabel", "Time played", 30, -40, -38, 260, 50, CREAM, "MiddleLeft"),
+        label("TimeValue", "0 s", 36, 170, -38, 200, 50, CREAM, "MiddleRight"),
+    ])
+    return scene([
+        camera(music="music-menu"),
+        node("SoundManager", [comp("AudioSource", clip="clip:click", playOnAwake=False)]),
+        *ad_objects(),
+        node("Ending", [comp("EndingScreen", carrotsTxt="/Canvas/Panel/Rows/CarrotsValue",
+                             timeTxt="/Canvas/Panel/Rows/TimeValue", characterPrices=PRICES, btnClickClip="clip:click")]),
+        canvas("Canvas", [
+            backdrop("night"),
+            node("Title", [rect(-250, -95, 700, 80, (0.5, 1)), text("Home under the moon", 54)]),
+            node("Thanks", [rect(-250, -155, 700, 44, (0.5, 1)), text("Every sky is clear. Thank you for playing!", 28)]),
+            node("Panel", [rect(-250, 60, 600, 200), image("ui/panel", raycast=False)], [rows]),
+            wide_button("BackBtn", 330, -40, "Back to modes", [call("/Ending", "EndingScreen.BackButton")],
+                        sprite="ui/button-wide-green", icon_sprite="ui/icon-home", w=380, size=32),
+            node("Ninjas", [stretch()], ninjas + carrots),
+        ]),
+    ])
+
+
 def dump(value, indent=0):
     """JSON with one object per line where it fits in 110 characters, nested ones indented."""
     flat = json.dumps(value, ensure_ascii=False)
@@ -515,3 +549,4 @@ if __name__ == "__main__":
     write("SelectScreen", select_screen())
     write("CharacterSelection", character_selection())
     write("SettingsScene", settings_scene())
+    write("EndingScene", ending_scene())
