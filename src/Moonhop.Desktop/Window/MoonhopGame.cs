@@ -268,7 +268,12 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     /// <summary>The player's choices that the window carries out (the game reads the rest itself).</summary>
     private void ApplyOptions()
     {
-        if (_settings != null && _settings.Options.Fullscreen != _graphics.IsFullScreen) ToggleFullscreen();
+        if (_settings == null) return;
+        var options = _settings.Options;
+        var mix = Moonhop.Engine.Audio.AudioSystem.Of(Host.Runtime);
+        mix.MusicVolume = options.MusicVolume;
+        mix.EffectsVolume = options.EffectsVolume;
+        if (options.Fullscreen != _graphics.IsFullScreen) ToggleFullscreen();
     }
 
     private void ToggleFullscreen()
