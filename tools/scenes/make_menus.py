@@ -269,6 +269,7 @@ def mode_screen():
         *ad_objects(),
         node("ModeHandler", [
             comp("ModeScreen", soundBtn="/UI/TopBar/SoundBtn", musicBtn="/UI/TopBar/MusicBtn", btnclick="clip:click",
+                 soundIcon="/UI/TopBar/SoundBtn/Icon", musicIcon="/UI/TopBar/MusicBtn/Icon",
                  carrotsScoreTxtBox="/UI/TopBar/Carrots/Value",
                  shieldsCounterTxtBox="/UI/watchAdTogetShieldBtn/Text",
                  timerOfShieldIncrem_TxtBox="/UI/watchAdTogetShieldBtn/TimerOfShieldIncrement",
