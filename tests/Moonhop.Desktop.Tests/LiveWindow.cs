@@ -29,17 +29,22 @@ public sealed class LiveWindow : IDisposable
 
     /// <summary>A copy of the shipped content whose simulated ad networks never fill: no interstitial
     /// interrupts a walk through the menus and a level.</summary>
-    public static string AdFreeContent(string folder)
+    public static string AdFreeContent(string folder) =>
+        ContentCopy(folder, settings => settings.Replace("\"noNetwork\": false", "\"noNetwork\": true", StringComparison.Ordinal));
+
+    /// <summary>A copy of the shipped content with its settings file changed by <paramref name="settings"/>.</summary>
+    public static string ContentCopy(string folder, Func<string, string> settings)
     {
+        string shipped = Path.Combine(AppContext.BaseDirectory, "content");
         string content = Path.Combine(folder, "content");
-        foreach (string file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content"), "*", SearchOption.AllDirectories))
+        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
         {
-            string target = Path.Combine(content, Path.GetRelativePath(Path.Combine(AppContext.BaseDirectory, "content"), file));
+            string target = Path.Combine(content, Path.GetRelativePath(shipped, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-        string settings = Path.Combine(content, "settings.json");
-        File.WriteAllText(settings, File.ReadAllText(settings).Replace("\"noNetwork\": false", "\"noNetwork\": true", StringComparison.Ordinal));
+        string path = Path.Combine(content, "settings.json");
+        File.WriteAllText(path, settings(File.ReadAllText(path)));
         return content;
     }
 

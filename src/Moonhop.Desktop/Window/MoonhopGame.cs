@@ -202,6 +202,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         if (_options.Screenshot != null && _framesDrawn == _options.AfterFrames)
         {
             ScreenshotWriter.Save(GraphicsDevice, _options.Screenshot);
+            if (_options.UiBoxes != null) UiBoxWriter.Write(Host.Runtime, _options.UiBoxes);
             Exit();
         }
         if (_options.Map != null && _framesDrawn == _options.AfterFrames && _renderer != null && _batch != null && _atlas != null && _text != null)
