@@ -97,7 +97,16 @@ public sealed class LiveWindow : IDisposable
     }
 
     /// <summary>Taps keys by their X names ("Escape", "space", "alt+Return").</summary>
-    public void Key(params string[] keys) => Tool(["key", "--window", _window, .. keys]);
+    /// <summary>Presses and releases each key in turn, a few frames apart: two presses of one key
+    /// inside a single frame would count as one, as a player's never do.</summary>
+    public void Key(params string[] keys)
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (i > 0) Thread.Sleep(150);
+            Tool("key", "--window", _window, keys[i]);
+        }
+    }
 
     /// <summary>Holds a key for <paramref name="milliseconds"/>.</summary>
     public void HoldKey(string key, int milliseconds)

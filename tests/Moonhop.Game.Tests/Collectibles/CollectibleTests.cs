@@ -92,6 +92,24 @@ public sealed class CollectibleTests : IDisposable
     }
 
     [Theory]
+    [InlineData("carrot", int.MaxValue - 1, int.MaxValue)]
+    [InlineData("carrot", int.MaxValue, int.MaxValue)]
+    [InlineData("chest", int.MaxValue - 4, int.MaxValue)]
+    public void The_balance_stops_at_the_largest_whole_number_instead_of_wrapping(string pickup, int balance, int after)
+    {
+        // A save edited to a balance past the largest whole number reads as that number.
+        LevelManager.Score = balance;
+        if (pickup == "carrot") Carrot(Vector2.Zero);
+        else Chest();
+        _rt.Step();
+        Toucher("Player", pickup == "carrot" ? Vector2.Zero : new Vector2(0.5f, 0.5f));
+        _rt.Step(2);
+
+        Assert.Equal(after, LevelManager.Score);
+        Assert.Equal(after, _rt.Store.GetInt(ProgressKeys.CarrotsScore));
+    }
+
+    [Theory]
     [InlineData("Player", "Chest", true, "TakenChest")]
     [InlineData("Player", "TakenChest", true, "TakenChest")]
     [InlineData("OnPower", "Chest", true, "TakenChest")]

@@ -3,6 +3,7 @@ using Moonhop.Engine.Input;
 using Moonhop.Engine.Scenes;
 using Moonhop.Engine.Services.Analytics;
 using Moonhop.Engine.Storage;
+using Moonhop.Game.Tests.Content;
 
 namespace Moonhop.Game.Tests.Menus;
 
@@ -88,6 +89,38 @@ public sealed class LevelSelectionTests
         Assert.Equal("SelectScreen", w.Scene);
         Assert.False(MenuWorld.At("ModeLevels/Loading").ActiveSelf);
         Assert.Contains(w.Log.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal) && l.Contains("'Dlevel5'", StringComparison.Ordinal));
+        w.Click("ModeLevels/Board/Grid/Level4");
+        w.Seconds(5.5f);
+        Assert.Equal("Dlevel4", w.Scene);
+    }
+
+    [Theory]
+    [InlineData("a scene file with an error")]
+    [InlineData("a scene that fails while being built")]
+    public void A_broken_level_leaves_the_player_on_the_board_and_says_so(string broken)
+    {
+        using var w = Open(modes: 4, levels: 8);
+        using var folder = new TempContent();
+        if (broken == "a scene that fails while being built")
+        {
+            w.Rt.Scenes.Register("Dlevel5", _ => throw new InvalidOperationException("a component could not be made"));
+        }
+        else
+        {
+            folder.Write("scenes/Dlevel5.json", "{\"objects\": [{\"name\": \"Main Camera\", \"tagg\": \"x\"}]}");
+            w.Rt.Scenes.AddSource(new Moonhop.Engine.Scenes.Files.SceneFileSource(folder.Root));
+        }
+        w.Click("ModeLevels/Modes/DayBtn");
+        w.Click("ModeLevels/Board/Grid/Level5");
+
+        w.Seconds(5.5f);
+
+        Assert.Equal("SelectScreen", w.Scene);
+        Assert.False(MenuWorld.At("ModeLevels/Loading").ActiveSelf);
+        Assert.Equal(Level.LoadFailedNotice, w.Rt.Services.Get<NoticeLine>().Shown);
+        Assert.Contains(w.Log.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal) && l.Contains("Dlevel5", StringComparison.Ordinal));
+        w.Seconds(NoticeLine.ShowSeconds);
+        Assert.Null(w.Rt.Services.Get<NoticeLine>().Shown);
         w.Click("ModeLevels/Board/Grid/Level4");
         w.Seconds(5.5f);
         Assert.Equal("Dlevel4", w.Scene);
