@@ -260,15 +260,15 @@ def mode_card(mode):
 
 
 def logo():
-    """The title: the game's name written with the project's font strokes, on a moon."""
+    """The title: the game's name written with the project's font strokes, in moonlight. The moon
+    itself is the backdrop's: every screen with the title shows the night sky's big moon."""
     text = 'Moonhop'
     size = 200
     width = text_width(text, size)
     W, H = 1000, 320
     s = Svg(W, H)
-    s.add(circle(W / 2, 190, 180, s.rad([(0, '#fffbe8', 0.55), (0.6, '#c9d8ff', 0.25), (1, '#9fb4ff', 0)]), stroke=None))
-    s.add(circle(W / 2 + 350, 70, 52, s.lin([(0, '#fffbe8'), (1, '#e3dcc2')], 0, 0, 1, 1)))
-    s.add(circle(W / 2 + 336, 58, 11, '#d2c9ac', stroke=None) + circle(W / 2 + 368, 86, 8, '#d2c9ac', stroke=None))
+    # The glow fades out inside the picture, so no edge of it is ever cut straight.
+    s.add(circle(W / 2, H / 2, H / 2 - 2, s.rad([(0, '#fffbe8', 0.55), (0.6, '#c9d8ff', 0.25), (1, '#9fb4ff', 0)]), stroke=None))
     for (x, y, r) in ((120, 50, 9), (880, 300, 7), (60, 300, 6), (300, 30, 5)):
         s.add(poly(star_points(x, y, r * 2.2, r * 0.6, n=4), '#fff6c2', width=3))
     x = (W - width) / 2
