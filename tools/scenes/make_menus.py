@@ -244,7 +244,8 @@ def mode_screen():
             label("Name", NAMES[i], 40, 0, 130, 260, 60, CREAM),
             node("Picture", [rect(0, -30, 250, 250), image(f"char{i + 1}/idle-0", aspect=True, raycast=False)]),
         ], active=i == 0))
-        lock_children = [node("Shade", [stretch(), fill("#14102bb0", raycast=False)]),
+        # The shade takes the card's own rounded shape.
+        lock_children = [node("Shade", [stretch(), image("ui/card-selected", color="#14102bb0", raycast=False)]),
                          icon("Padlock", "ui/icon-lock", 0, 30, 110)]
         if PRICES[i] > 0:
             lock_children.append(wide_button("Buy", 0, -120, str(PRICES[i]),
@@ -334,8 +335,11 @@ def select_screen():
         cards.append(node(f"{mode}Btn", [rect(x, y, 230, 158), image(f"ui/mode-{art}"),
                                          comp("UIButton", OnClick=[call("/ModeLevels", "Level.ModeButtonClick", mode)])], [
             node("Caption", [rect(0, -100, 230, 40), text(mode, 30)]),
-            node("Lock", [stretch()], [node("Shade", [stretch(), fill("#14102ba0", raycast=False)]),
-                                       icon("Padlock", "ui/icon-lock", 0, 0, 80)]),
+            # A locked world says how to open it when clicked; its shade takes the card's rounded shape.
+            node("Lock", [stretch(), fill("#00000000"),
+                          comp("UIButton", OnClick=[call("/ModeLevels", "Level.LockedModeClicked", mode)])], [
+                node("Shade", [stretch(), image(f"ui/mode-{art}", color="#14102ba0", raycast=False)]),
+                icon("Padlock", "ui/icon-lock", 0, 0, 80)]),
         ]))
         locks.append(f"/ModeLevels/Modes/{mode}Btn/Lock")
 
@@ -382,8 +386,8 @@ def select_screen():
                 node("Panels", [stretch()], panels),
                 node("Grid", [stretch()], grid),
             ]),
-            node("EscHint", [rect(250, 36, 600, 30, (0.5, 0)), text("Hold Esc for the character list", 20, "#c9c2ff")]),
-            node("Mascot", [rect(-600, -310, 96, 96), image("char2/idle-0", aspect=True, raycast=False)]),
+            node("EscHint", [rect(250, 36, 600, 30, (0.5, 0)), text("Esc: the character list", 20, "#c9c2ff")]),
+            node("Mascot", [rect(-560, -292, 110, 110), image("char2/idle-0", aspect=True, raycast=False)]),
             node("Loading", [stretch(), fill("#0b0f26f0")], [
                 label("Text", "Loading…", 56, 0, 40, 700, 80, CREAM),
                 node("Runner", [rect(0, -90, 160, 160), image("char1/run-2", aspect=True, raycast=False)]),

@@ -216,10 +216,12 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             {
                 ScreenshotWriter.Save(GraphicsDevice, _pendingScreenshot);
                 Host.Runtime.Log.Log("Screenshot saved to " + _pendingScreenshot);
+                Moonhop.Game.NoticeLine.Toast(Host.Runtime, "Screenshot saved: " + Path.GetFileName(_pendingScreenshot));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Host.Runtime.Log.Warning("Screenshot not saved: " + e.Message);
+                Moonhop.Game.NoticeLine.Show(Host.Runtime, "The screenshot could not be saved.");
             }
             _pendingScreenshot = null;
         }

@@ -231,9 +231,7 @@ public class ModeScreen : Component
 
     public void RateUs()
     {
-        string? page = Runtime.Services.Find<Settings>()?.Addresses.StorePage;
-        if (page != null) Runtime.Device.OpenAddress(page);
-        else Runtime.Log.Warning("RateUs: no store page in the settings.");
+        Links.Open(Runtime, Runtime.Services.Find<Settings>()?.Addresses.StorePage, "RateUs");
         GameAnalytics.ModeScreenButton("RateUs");
     }
 
@@ -251,7 +249,7 @@ public class ModeScreen : Component
     }
 
     /// <summary>A promotion icon opens its address.</summary>
-    public void GameIcon(string linkOfGame) => Runtime.Device.OpenAddress(linkOfGame);
+    public void GameIcon(string linkOfGame) => Links.Open(Runtime, linkOfGame, "GameIcon");
 
     /// <summary>The click sound, behind the sound switch.</summary>
     public void Click()
