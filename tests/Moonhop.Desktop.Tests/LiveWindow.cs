@@ -96,9 +96,8 @@ public sealed class LiveWindow : IDisposable
         Tool("mouseup", "1");
     }
 
-    /// <summary>Taps keys by their X names ("Escape", "space", "alt+Return").</summary>
-    /// <summary>Presses and releases each key in turn, a few frames apart: two presses of one key
-    /// inside a single frame would count as one, as a player's never do.</summary>
+    /// <summary>Taps keys by their X names ("Escape", "space", "alt+Return"), each in turn a few frames
+    /// apart: two presses of one key inside a single frame would count as one, as a player's never do.</summary>
     public void Key(params string[] keys)
     {
         for (int i = 0; i < keys.Length; i++)

@@ -37,6 +37,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private SceneRenderer? _renderer;
     private KeyboardState _previousKeys;
     private MouseState _previousMouse;
+    private GamePadState _previousPad;
     private Rectangle _letterbox;
     private Point _windowedSize;
     private bool _applyingSize;
@@ -144,6 +145,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             if (_input.TakeOverlayPress(out var at) && IsActive) _adOverlay.TryClose(at);
             else if (IsActive && Pressed(keys, Keys.Escape)) _adOverlay.TryClose();
         }
+        TakePadRebind();
         _previousKeys = keys;
         Array.Clear(_keyEvents);
         _previousMouse = mouse;
@@ -233,6 +235,8 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
+        // A key held since before the rebinding began only repeats: the Enter that began it is not the new key.
+        if (_settings is { Rebinding: >= 0 } && _previousKeys.IsKeyDown(e.Key)) return;
         // A key pressed to rebind an action is the new key, not input for the game.
         if (_settings != null && _settings.TakeKey(e.Key))
         {
@@ -241,6 +245,22 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         }
         if ((int)e.Key is >= 0 and < 256) _keyEvents[(int)e.Key] = true;
         _input.KeyPressed(e.Key);
+    }
+
+    // While an action waits for its new binding, a gamepad button that goes down is it.
+    private void TakePadRebind()
+    {
+        var pad = GamePad.GetState(PlayerIndex.One);
+        if (_settings is { Rebinding: >= 0 } && pad.IsConnected && IsActive)
+        {
+            foreach (var button in KeyBindings.Bindable)
+            {
+                if (!KeyBindings.IsPressed(pad, button) || KeyBindings.IsPressed(_previousPad, button)) continue;
+                if (_settings.TakeButton(button)) Host.Runtime.Input.IgnoreHeldUntilReleased();
+                break;
+            }
+        }
+        _previousPad = pad;
     }
 
     // A key held at the last poll is not pressed again (key repeat sends more events).
