@@ -74,7 +74,7 @@ public sealed class LiveWindow : IDisposable
             string window = Tool("search", "--sync", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Moonhop$").Split('\n')[0].Trim();
             var live = new LiveWindow(process, folder, window);
             live.WaitForLog("First frame drawn");
-            Tool("windowfocus", "--sync", window);
+            live.FocusBack();
             return live;
         }
         catch
@@ -118,7 +118,20 @@ public sealed class LiveWindow : IDisposable
     /// <summary>Moves the keyboard focus to another window (the display's root), as a player switching away.</summary>
     public void FocusElsewhere() => Tool("windowfocus", Tool("search", "--maxdepth", "0", "--name", "").Split('\n')[0].Trim());
 
-    public void FocusBack() => Tool("windowfocus", "--sync", _window);
+    /// <summary>Gives the window the keyboard focus and waits until it has it: a window that is
+    /// not yet shown refuses it, and a game without the focus hears no keys.</summary>
+    public void FocusBack()
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (true)
+        {
+            Tool("windowfocus", "--sync", _window);
+            string focused = Tool("getwindowfocus").Trim();
+            if (focused == _window) return;
+            if (DateTime.UtcNow > until) throw new TimeoutException($"The window {_window} never took the keyboard focus ({focused} has it).");
+            Thread.Sleep(100);
+        }
+    }
 
     /// <summary>Saves the window with the game's screenshot key and reads it back.</summary>
     public Screenshot Screenshot()
