@@ -89,6 +89,27 @@ public class EnemyTestSceneTests
         Assert.True(player.Transform.Find("VisualRoot/NinjaSprites")!.Object.GetComponent<SpriteRenderer>()!.Enabled);
     }
 
+    // Both move on their own and carry no hitter of their own kind: what hurts is the trap's volley
+    // once the player has sprung it, and the saw's blade.
+    [Theory]
+    [InlineData("ArrowTrap", 53.2f, 0.4f)]
+    [InlineData("SawPath", 68f, 3f)]
+    public void A_player_in_the_way_of_the_trap_arrows_or_the_saw_blade_is_hurt(string hazard, float x, float y)
+    {
+        using var rt = Load();
+        foreach (var gun in new[] { "GunLeft", "GunRight", "Turret", "Alien" }) SceneObject.Destroy(SceneObject.Find(gun));
+        Assert.NotNull(SceneObject.Find(hazard));
+        var player = SceneObject.FindWithTag("Player")!;
+        var body = player.GetComponent<Body2D>()!;
+        for (int i = 0; i < 300 && Enemy_FlyingA.count == 0; i++)
+        {
+            player.Transform.Position = new Vector3(x, y, 0f);
+            body.Velocity = Vector2.Zero;
+            rt.Step(1);
+        }
+        Assert.Equal(1, Enemy_FlyingA.count);
+    }
+
     [Fact]
     public void The_crate_stands_on_a_2D_body_that_cannot_tumble()
     {
