@@ -14,6 +14,8 @@ HINT_BOXES = {"wallClingMsgBox": ("wallClingMsgBox", "WallClingHint"),
               "NotEnoughCollectiblesMsg": ("notEnoughCollectiblesMsgBox", "NotEnoughCarrotsHint")}
 NOTICE_FONT, NOTICE_TEXT_WIDTH = 30, 720
 HINT_FONT, HINT_TEXT_WIDTH = 26, 490
+# Notices and hints: boxes right of the screen's middle (canvas x 560..1140), a notice in up to two lines.
+NOTICE_X, NOTICE_WIDTH, NOTICE_LINE_WIDTH = 210, 580, 540
 LIVES_TEXT = "/EndBg/EndFg/Canvas/Face/Lives/LivesText"   # the lives badge of the level interface
 # Scene prefix -> the mode's art folder, terrain root (shots vanish on it), music, the camera's sky
 # colour and the colour the near hills' foot runs on in below them.
@@ -48,6 +50,18 @@ def text_width(text, size):
 def fits(text, size, width):
     assert text_width(text, size) <= width, "%r is too long for its box (%d of %d pixels)" % (
         text, text_width(text, size), width)
+
+
+def two_lines(text, size, width):
+    """The text on one line when it fits the width, else split at the space that balances two lines."""
+    if text_width(text, size) <= width:
+        return text
+    spaces = [i for i, c in enumerate(text) if c == " "]
+    assert spaces, "%r does not fit one line and has no space to break at" % text
+    best = min(spaces, key=lambda i: max(text_width(text[:i], size), text_width(text[i + 1:], size)))
+    first, second = text[:best], text[best + 1:]
+    assert max(text_width(first, size), text_width(second, size)) <= width, "%r does not fit two lines" % text
+    return first + "\n" + second
 
 
 def sprite(name, order, **extra):
@@ -514,25 +528,27 @@ class Level:
         return {"objects": objs}
 
     def notice_canvas(self):
+        # The camera holds the player left of the middle (it looks ahead) and so never lets it into
+        # the right half: notices and hints sit there, above the jump button, the hint under the notice.
         children = []
         for i, (_, _, _, _, text) in enumerate(self.notices):
             children.append({"name": "Notice%d" % i, "active": False, "components": [
-                rect([0, -250], [760, 110]),
+                rect([NOTICE_X, 340], [NOTICE_WIDTH, 116], anchor=(0.5, 0), pivot=(0.5, 0)),
                 {"type": "UIImage", "fields": {"Sprite": "sprite:ui/banner", "RaycastTarget": False, "Color": "#ffffffe6"}}],
                 "children": [{"name": "Text", "components": [
-                    rect([0, 4], [NOTICE_TEXT_WIDTH, 80], anchor=(0.5, 0.5)),
-                    {"type": "UIText", "fields": {"Text": text, "FontSize": NOTICE_FONT, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]})
+                    rect([0, 4], [NOTICE_LINE_WIDTH, 96], anchor=(0.5, 0.5)),
+                    {"type": "UIText", "fields": {"Text": two_lines(text, NOTICE_FONT, NOTICE_LINE_WIDTH), "FontSize": NOTICE_FONT,
+                                                  "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]})
         for area, (text, _) in self.hints.items():
-            # Hints sit low, in the gap between the arrows and the jump button, apart from the notices above.
             children.append({"name": HINT_BOXES[area][1], "active": False, "components": [
-                rect([72, 150], [600, 96], anchor=(0.5, 0), pivot=(0.5, 0)),
+                rect([NOTICE_X, 244], [NOTICE_WIDTH, 88], anchor=(0.5, 0), pivot=(0.5, 0)),
                 {"type": "UIImage", "fields": {"Sprite": "sprite:ui/notice", "RaycastTarget": False}}],
                 "children": [
                     {"name": "Icon", "components": [
-                        rect([52, 2], [52, 52], anchor=(0, 0.5)),
+                        rect([48, 2], [48, 48], anchor=(0, 0.5)),
                         {"type": "UIImage", "fields": {"Sprite": "sprite:ui/icon-info", "RaycastTarget": False}}]},
                     {"name": "Text", "components": [
-                        rect([35, 2], [HINT_TEXT_WIDTH, 70], anchor=(0.5, 0.5)),
+                        rect([32, 2], [HINT_TEXT_WIDTH, 70], anchor=(0.5, 0.5)),
                         {"type": "UIText", "fields": {"Text": text, "FontSize": HINT_FONT, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]})
         if self.throw_button:
             children.append({"name": "Throw", "active": False, "components": [

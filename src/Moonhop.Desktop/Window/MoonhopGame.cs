@@ -37,6 +37,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private SceneRenderer? _renderer;
     private KeyboardState _previousKeys;
     private MouseState _previousMouse;
+    private GamePadState _previousPad;
     private Rectangle _letterbox;
     private Point _windowedSize;
     private bool _applyingSize;
@@ -144,6 +145,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             if (_input.TakeOverlayPress(out var at) && IsActive) _adOverlay.TryClose(at);
             else if (IsActive && Pressed(keys, Keys.Escape)) _adOverlay.TryClose();
         }
+        TakePadRebind();
         _previousKeys = keys;
         Array.Clear(_keyEvents);
         _previousMouse = mouse;
@@ -202,6 +204,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         if (_options.Screenshot != null && _framesDrawn == _options.AfterFrames)
         {
             ScreenshotWriter.Save(GraphicsDevice, _options.Screenshot);
+            if (_options.UiBoxes != null) UiBoxWriter.Write(Host.Runtime, _options.UiBoxes);
             Exit();
         }
         if (_options.Map != null && _framesDrawn == _options.AfterFrames && _renderer != null && _batch != null && _atlas != null && _text != null)
@@ -215,10 +218,12 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             {
                 ScreenshotWriter.Save(GraphicsDevice, _pendingScreenshot);
                 Host.Runtime.Log.Log("Screenshot saved to " + _pendingScreenshot);
+                Moonhop.Game.NoticeLine.Toast(Host.Runtime, "Screenshot saved: " + Path.GetFileName(_pendingScreenshot));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Host.Runtime.Log.Warning("Screenshot not saved: " + e.Message);
+                Moonhop.Game.NoticeLine.Show(Host.Runtime, "The screenshot could not be saved.");
             }
             _pendingScreenshot = null;
         }
@@ -230,6 +235,8 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
+        // A key held since before the rebinding began only repeats: the Enter that began it is not the new key.
+        if (_settings is { Rebinding: >= 0 } && _previousKeys.IsKeyDown(e.Key)) return;
         // A key pressed to rebind an action is the new key, not input for the game.
         if (_settings != null && _settings.TakeKey(e.Key))
         {
@@ -238,6 +245,22 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         }
         if ((int)e.Key is >= 0 and < 256) _keyEvents[(int)e.Key] = true;
         _input.KeyPressed(e.Key);
+    }
+
+    // While an action waits for its new binding, a gamepad button that goes down is it.
+    private void TakePadRebind()
+    {
+        var pad = GamePad.GetState(PlayerIndex.One);
+        if (_settings is { Rebinding: >= 0 } && pad.IsConnected && IsActive)
+        {
+            foreach (var button in KeyBindings.Bindable)
+            {
+                if (!KeyBindings.IsPressed(pad, button) || KeyBindings.IsPressed(_previousPad, button)) continue;
+                if (_settings.TakeButton(button)) Host.Runtime.Input.IgnoreHeldUntilReleased();
+                break;
+            }
+        }
+        _previousPad = pad;
     }
 
     // A key held at the last poll is not pressed again (key repeat sends more events).
@@ -268,7 +291,12 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     /// <summary>The player's choices that the window carries out (the game reads the rest itself).</summary>
     private void ApplyOptions()
     {
-        if (_settings != null && _settings.Options.Fullscreen != _graphics.IsFullScreen) ToggleFullscreen();
+        if (_settings == null) return;
+        var options = _settings.Options;
+        var mix = Moonhop.Engine.Audio.AudioSystem.Of(Host.Runtime);
+        mix.MusicVolume = options.MusicVolume;
+        mix.EffectsVolume = options.EffectsVolume;
+        if (options.Fullscreen != _graphics.IsFullScreen) ToggleFullscreen();
     }
 
     private void ToggleFullscreen()

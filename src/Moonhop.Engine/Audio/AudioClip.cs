@@ -12,7 +12,7 @@ public sealed class AudioClip
     private short[]? _samples;
 
     /// <summary>A clip of ready-made samples.</summary>
-    public AudioClip(string name, short[] samples, int channels = 1, int sampleRate = Synthesizer.SampleRate)
+    public AudioClip(string name, short[] samples, int channels = 1, int sampleRate = Synthesizer.SampleRate, ClipKind kind = ClipKind.Effect)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(samples);
@@ -24,6 +24,7 @@ public sealed class AudioClip
         SampleRate = sampleRate;
         FrameCount = samples.Length / channels;
         _samples = samples;
+        Kind = kind;
     }
 
     /// <summary>A clip synthesised from a definition when its samples are first needed.</summary>
@@ -47,7 +48,7 @@ public sealed class AudioClip
 
     public int FrameCount { get; }
 
-    /// <summary>Effect or tune (clips of ready-made samples count as effects).</summary>
+    /// <summary>Effect or tune; the player's volume for that kind scales it.</summary>
     public ClipKind Kind { get; } = ClipKind.Effect;
 
     /// <summary>Length in seconds.</summary>
