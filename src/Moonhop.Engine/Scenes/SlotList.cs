@@ -3,7 +3,8 @@ namespace Moonhop.Engine.Scenes;
 /// <summary>
 /// Items kept in the order they were added, where removing one costs the same however many there
 /// are: each item remembers its slot, a removal leaves a hole, and holes are squeezed out once they
-/// make up half the list (or when the caller asks, before handing the list out).
+/// make up half the list, before the list would grow while an eighth of it is holes, or when the
+/// caller asks (before handing the list out), so switching items off and on soon stops growing it.
 /// </summary>
 internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
 {
@@ -30,6 +31,7 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
 
     public void Add(T item)
     {
+        if (_holes > 0 && _items.Count == _items.Capacity && _holes * 8 >= _items.Count) Compact();
         _setSlot(item, _items.Count);
         _items.Add(item);
     }
