@@ -96,6 +96,8 @@ public sealed class ReplayRun
     {
         public long Ticks { get; private set; }
 
+        public void BeginStep() => inner.BeginStep();
+
         public void Step(float stepSeconds)
         {
             long t0 = Stopwatch.GetTimestamp();

@@ -149,6 +149,7 @@ public sealed class Runtime : IDisposable
             try
             {
                 Time.AdvanceFixed();
+                Physics?.BeginStep();
                 ComponentRegistry.Run(Components.FixedUpdates, static c => c.RunFixedUpdate());
                 Physics?.Step(step);
                 Physics?.DispatchReports();

@@ -1,5 +1,6 @@
-"""The Level builder the night level layouts are drawn with: terrain runs, blocks, planks, pickups,
-enemies and notice zones, turned into a scene file by Level.write()."""
+"""The Level builder the level layouts are drawn with: terrain runs, blocks, planks, pickups,
+enemies and notice zones, turned into a scene file by Level.write(). A level's mode (its art, terrain
+root, music and sky) comes from its scene name's prefix: "N", "MN", "D" or "C"."""
 import json
 import os
 
@@ -13,7 +14,21 @@ HINT_BOXES = {"wallClingMsgBox": ("wallClingMsgBox", "WallClingHint"),
               "NotEnoughCollectiblesMsg": ("notEnoughCollectiblesMsgBox", "NotEnoughCarrotsHint")}
 NOTICE_FONT, NOTICE_TEXT_WIDTH = 30, 720
 HINT_FONT, HINT_TEXT_WIDTH = 26, 490
-DECOS = ["night/deco-0", "night/deco-1", "night/deco-2", "night/deco-3", "night/deco-4"]
+# Scene prefix -> the mode's art folder, terrain root (shots vanish on it), music, the camera's sky
+# colour and the colour the near hills' foot runs on in below them.
+MODES = {
+    "N": {"art": "night", "terrain": "NightTerrain", "music": "music-night", "sky": "#10183a", "foot": "#1d2753"},
+    "MN": {"art": "midnight", "terrain": "MidNightTerrain", "music": "music-midnight", "sky": "#07030f", "foot": "#1c0f32"},
+    "D": {"art": "day", "terrain": "DayTerrain", "music": "music-day", "sky": "#48b4f0", "foot": "#478f44"},
+    "C": {"art": "cloudy", "terrain": "CloudyTerrain", "music": "music-cloudy", "sky": "#5b6d8c", "foot": "#3b465a"},
+}
+DECO_COUNT = 5
+
+
+def mode_of(scene):
+    prefix = scene[:scene.index("level")]
+    assert prefix in MODES, "a level scene is named N, MN, D or C followed by level and its number: %r" % scene
+    return MODES[prefix]
 
 
 _ADVANCES = {}
@@ -53,6 +68,7 @@ class Level:
         self.next_scene = next_scene
         self.next_count = next_count
         self.title = title
+        self.mode = mode_of(name)
         self.height = [None] * width     # ground surface per column (None: a pit)
         self.blocks = []                 # (x0, x1, y0, y1) extra solid cells
         self.objects = []                # scene objects under "Environment"
@@ -76,17 +92,17 @@ class Level:
         self.blocks.append((x0, x1, y0, y1))
 
     def plank(self, x, y, w=3):
-        """A jump-through plank: solid on top, with a "bottom" piece that lets a jump pass up."""
+        """A jump-through plank: solid from above only, so a jump from below passes up through it."""
         name = self.unique("Plank")
         parts = []
         for i in range(w):
-            art = "night/platform-mid" if 0 < i < w - 1 else ("night/platform-left" if i == 0 else "night/platform-right")
+            piece = "platform-mid" if 0 < i < w - 1 else ("platform-left" if i == 0 else "platform-right")
+            art = self.mode["art"] + "/" + piece
             parts.append({"name": "tile", "position": [i - (w - 1) / 2, -0.45], "components": [sprite(art, 1)]})
         self.loose.append({
             "name": name, "position": [x, y],
-            "components": [{"type": "BoxCollider2D", "fields": {"Size": [w, 0.1], "Friction": 0}}],
-            "children": [{"name": "bottom", "position": [0, -0.3],
-                          "components": [{"type": "BoxCollider2D", "fields": {"Size": [w, 0.05]}}]}] + parts})
+            "components": [{"type": "BoxCollider2D", "fields": {"Size": [w, 0.1], "Friction": 0, "OneWay": True}}],
+            "children": parts})
 
     def solid(self, x, y):
         if x < 0 or x >= self.width:
@@ -150,7 +166,7 @@ class Level:
         areas.append((x0, x1, y0, y0 + 4 if y1 is None else y1))
 
     def deco(self, x, y, index):
-        self.decos.append((x, y, DECOS[index % len(DECOS)]))
+        self.decos.append((x, y, "%s/deco-%d" % (self.mode["art"], index % DECO_COUNT)))
 
     # ---- scene ----
     def rows(self):
@@ -167,27 +183,27 @@ class Level:
         objs.append({
             "name": "Main Camera", "tag": "MainCamera", "position": [self.start[0] + 2.5, self.start[1] + 1.3, -10],
             "components": [
-                {"type": "Camera", "fields": {"OrthographicSize": 6, "BackgroundColor": "#10183a"}},
+                {"type": "Camera", "fields": {"OrthographicSize": 6, "BackgroundColor": self.mode["sky"]}},
                 {"type": "CameraFollowTarget", "fields": {
                     "leftSideLimt": "/Limits/Left", "rightSideLimit": "/Limits/Right", "FollowSpeed": 60,
                     "BackgroundROOTS": ["/Backdrop/Far", "/Backdrop/Near"]}}]})
         objs.append({"name": "Limits", "children": [
             {"name": "Left", "position": [2, 0]}, {"name": "Right", "position": [self.width - 3, 0]}]})
         far = [{"name": "far", "position": [x, 4.5], "scale": 1.25,
-                "components": [sprite("night/backdrop-far", -20)]}
+                "components": [sprite(self.mode["art"] + "/backdrop-far", -20)]}
                for x in range(-10, int(self.width * 0.2) + 45, 25)]
         # Under the near hills their dark foot goes on down, so a pit never shows where the sky ends.
-        near = [{"name": "near", "position": [x, 1.5], "components": [sprite("night/backdrop-near", -10)],
+        near = [{"name": "near", "position": [x, 1.5], "components": [sprite(self.mode["art"] + "/backdrop-near", -10)],
                  "children": [{"name": "foot", "position": [0, -9.43], "scale": [201, 120],
-                               "components": [sprite("ui/white", -9, Color="#1d2753")]}]}
+                               "components": [sprite("ui/white", -9, Color=self.mode["foot"])]}]}
                 for x in range(-10, int(self.width * 0.4) + 45, 20)]
         # The camera drags the far layer 0.8 and the near one 0.6 of its moves along.
         t = self.camera_travel
         objs.append({"name": "Backdrop", "children": [{"name": "Far", "position": [round(0.8 * t, 2), 0], "children": far},
                                                       {"name": "Near", "position": [round(0.6 * t, 2), 0], "children": near}]})
         # Shots vanish on a terrain root named after its mode's tile set.
-        objs.append({"name": "NightTerrain", "position": [-MARGIN, TOP], "components": [
-            {"type": "TileGrid", "fields": {"rows": self.rows(), "legend": {"#": "night/ground-*"}, "solid": "#"}},
+        objs.append({"name": self.mode["terrain"], "position": [-MARGIN, TOP], "components": [
+            {"type": "TileGrid", "fields": {"rows": self.rows(), "legend": {"#": self.mode["art"] + "/ground-*"}, "solid": "#"}},
             {"type": "TileGridRenderer", "fields": {"SortingOrder": 0}}]})
         objs.append({"name": "Decorations", "children": [
             {"name": "deco", "position": [x, y], "components": [sprite(art, -1 if art.endswith(("0", "1")) else 2)]}
@@ -231,7 +247,7 @@ class Level:
                 {"type": "LevelManager", "fields": {
                     "NextScene": self.next_scene, "_nextSceneCount": self.next_count,
                     "characters": ["/" + c for c in chars], "_levelObjects": ["/" + chars[0]]}},
-                {"type": "AudioSource", "fields": {"clip": "clip:music-night", "loop": True, "volume": 0.5}}]}]})
+                {"type": "AudioSource", "fields": {"clip": "clip:" + self.mode["music"], "loop": True, "volume": 0.5}}]}]})
         objs.append({"template": "ads/mediation-ads"})
         objs.append({"template": "ads/network-ads"})
         return {"objects": objs}

@@ -16,7 +16,9 @@ public sealed class CommandLineOptions
           --batch                  with --headless: read lines "FRAMES REPLAY-FILE" from standard
                                    input and print one summary line for each (replay searches)
           --screenshot FILE        save the window to a PNG file and quit
-          --after-frames N         with --screenshot: the frame to capture (default 60)
+          --map FILE               draw the whole scene (a level) into one PNG, in rows of 100
+                                   tiles, and quit
+          --after-frames N         with --screenshot or --map: the frame to capture (default 60)
           --record FILE            write every frame's input to FILE
           --replay FILE            play the input recorded in FILE
           --window-size WxH        open the window at this size (default 1280x720)
@@ -45,6 +47,9 @@ public sealed class CommandLineOptions
     public bool Batch { get; private set; }
 
     public string? Screenshot { get; private set; }
+
+    /// <summary>Where to write the whole level's map (a window run that quits once it is written).</summary>
+    public string? Map { get; private set; }
 
     public int AfterFrames { get; private set; } = 60;
 
@@ -82,6 +87,7 @@ public sealed class CommandLineOptions
                 case "--frames": o.Frames = ParseCount(arg, Value(args, ref i)); break;
                 case "--batch": o.Batch = true; break;
                 case "--screenshot": o.Screenshot = Value(args, ref i); break;
+                case "--map": o.Map = Value(args, ref i); break;
                 case "--after-frames": o.AfterFrames = ParseCount(arg, Value(args, ref i)); break;
                 case "--record": o.Record = Value(args, ref i); break;
                 case "--replay": o.Replay = Value(args, ref i); break;
@@ -99,6 +105,7 @@ public sealed class CommandLineOptions
         if (o.Batch && (!o.Headless || o.Replay != null || o.Frames != null || o.Record != null || o.DataDir != null))
             throw new FormatException("--batch needs --headless and takes its replays and frame counts from standard input (no --replay, --frames, --record or --data-dir).");
         if (o.Headless && o.Screenshot != null) throw new FormatException("--screenshot needs a window; leave out --headless.");
+        if (o.Headless && o.Map != null) throw new FormatException("--map needs a window; leave out --headless.");
         if (o.Record != null && o.Replay != null && Path.GetFullPath(o.Record) == Path.GetFullPath(o.Replay))
             throw new FormatException("--record and --replay name the same file.");
         return o;

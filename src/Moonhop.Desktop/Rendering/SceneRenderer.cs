@@ -40,8 +40,9 @@ public sealed class SceneRenderer
     /// <summary>Sprites and particles drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
 
-    /// <summary>Draws the world and UI into <paramref name="area"/> of the back buffer (the letterboxed rectangle).</summary>
-    public void Draw(Runtime runtime, Rectangle area)
+    /// <summary>Draws the world and UI into <paramref name="area"/> of the back buffer (the letterboxed rectangle);
+    /// the world alone when <paramref name="interfaceToo"/> is false.</summary>
+    public void Draw(Runtime runtime, Rectangle area, bool interfaceToo = true)
     {
         LastDrawCount = 0;
         _log = runtime.Log;
@@ -68,7 +69,7 @@ public sealed class SceneRenderer
             _batch.End();
         }
 
-        if (registry != null && registry.Canvases.Count > 0)
+        if (interfaceToo && registry != null && registry.Canvases.Count > 0)
         {
             device.ScissorRectangle = area;
             _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Clipped, null, shift);

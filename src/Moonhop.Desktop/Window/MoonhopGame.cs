@@ -195,6 +195,11 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             ScreenshotWriter.Save(GraphicsDevice, _options.Screenshot);
             Exit();
         }
+        if (_options.Map != null && _framesDrawn == _options.AfterFrames && _renderer != null && _batch != null && _atlas != null && _text != null)
+        {
+            LevelMapWriter.Write(GraphicsDevice, _renderer, _batch, _atlas, _text, Host.Runtime, _options.Map);
+            Exit();
+        }
         if (_pendingScreenshot != null)
         {
             try

@@ -47,6 +47,8 @@ public sealed class Body2D : Component
 
     // Where frozen axes stay during the current step.
     internal Vector2 FrozenPosition;
+    /// <summary>This step's share of a parent's move, ridden as velocity (zero when not carried).</summary>
+    internal Vector2 CarryVelocity;
 
     public BodyType2D BodyType
     {

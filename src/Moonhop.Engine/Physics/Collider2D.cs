@@ -58,6 +58,10 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>Solid from its top side only (the object's up): a body that meets it from below or
+    /// from the side passes through, as through a jump-through plank, and no contact is reported.</summary>
+    public bool OneWay { get; set; }
+
     public float Friction
     {
         get => _friction;

@@ -19,6 +19,9 @@ namespace Moonhop.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IPhysicsStep, IDisposable
 {
+    // A parent's move longer than this in one step is no ride: the body jumps there.
+    private const float MaxRide = 1f;
+
     private readonly Runtime _runtime;
     private readonly AWorld _world;
     private readonly List<Body2D> _bodies = new();
@@ -49,6 +52,9 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
         // Continuous collision allocates in every step while it is on; it runs only while some body asks for it.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         _rayCallback = OnRayHit;
+        var oneWay = new OneWayContacts();
+        _world.ContactManager.PreSolve += oneWay.PreSolve;
+        _world.ContactManager.EndContact += oneWay.EndContact;
     }
 
     /// <summary>World gravity in units per second squared.</summary>
@@ -286,9 +292,29 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
 
     // ---- the fixed step ----
 
+    void IPhysicsStep.BeginStep() => BeginStep();
+
     void IPhysicsStep.Step(float stepSeconds) => Step(stepSeconds);
 
     void IPhysicsStep.DispatchReports() => DispatchReports();
+
+    /// <summary>Before the step's <c>FixedUpdate</c>s: a parent moved since the last step (from a frame's
+    /// update, say) carries its bodies along at once, as any move outside the step does.</summary>
+    internal void BeginStep()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.BodyType != BodyType2D.Static && !body.HasKinematicTarget && ParentMoved(body)) Teleport(body);
+        }
+    }
+
+    private static bool ParentMoved(Body2D body)
+    {
+        var t = body.Transform;
+        return (t.Parent != null || body.SyncedParent != null)
+            && (t.Position != body.SyncedPosition || t.Rotation != body.SyncedRotation);
+    }
 
     internal void Step(float dt)
     {
@@ -328,11 +354,26 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
     {
         var native = body.Native!;
         var t = body.Transform;
-        // A parent that moved (or a re-parenting) carries the body along; code moving the body itself
-        // was already seen through the transform.
-        if ((t.Parent != null || body.SyncedParent != null) && !body.HasKinematicTarget
-            && (t.Position != body.SyncedPosition || t.Rotation != body.SyncedRotation)) Teleport(body);
+        body.CarryVelocity = Vector2.Zero;
         var type = body.BodyType;
+        // A parent that moved (or a re-parenting) carries the body along; code moving the body itself
+        // was already seen through the transform. A dynamic body rides a parent's move made in this
+        // step as velocity over the step, so it keeps its contacts with whatever moved it there (a
+        // lift under a rider) instead of arriving ahead of it and being pushed a second time.
+        if (!body.HasKinematicTarget && ParentMoved(body))
+        {
+            var p = t.Position;
+            var delta = new Vector2(p.X, p.Y) - native.Position.ToNumerics();
+            if (type == BodyType2D.Dynamic && t.Rotation == body.SyncedRotation && delta.LengthSquared() <= MaxRide * MaxRide)
+            {
+                body.CarryVelocity = delta / dt;
+                native.Awake = true;
+            }
+            else
+            {
+                Teleport(body);
+            }
+        }
         if (type == BodyType2D.Static) return;
 
         if (body.HasKinematicTarget)
@@ -350,14 +391,17 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
             native.ApplyForce(gravity * (body.GravityScale * native.Mass));
 
         var constraints = body.Constraints;
+        var carry = body.CarryVelocity;
         if ((constraints & Constraints2D.FreezePosition) != 0)
         {
-            body.FrozenPosition = native.Position.ToNumerics();
+            // A frozen axis still rides: it is held where the ride takes it.
+            body.FrozenPosition = native.Position.ToNumerics() + carry * dt;
             var v = native.LinearVelocity;
             if ((constraints & Constraints2D.FreezePositionX) != 0) v.X = 0f;
             if ((constraints & Constraints2D.FreezePositionY) != 0) v.Y = 0f;
             native.LinearVelocity = v;
         }
+        if (carry != Vector2.Zero) native.LinearVelocity += carry.ToAether();
     }
 
     private static void AfterStep(Body2D body)
@@ -380,6 +424,7 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
             return;
         }
 
+        if (body.CarryVelocity != Vector2.Zero) native.LinearVelocity -= body.CarryVelocity.ToAether();
         var constraints = body.Constraints;
         if ((constraints & Constraints2D.FreezePosition) != 0)
         {
@@ -401,7 +446,8 @@ public sealed class PhysicsWorld : IPhysicsStep, IDisposable
 
         var position = native.Position;
         float angle = native.Rotation;
-        if (position == body.SyncedNativePosition && angle == body.SyncedAngle) return;
+        // A carried body is written back even where it did not move: its parent took the transform on.
+        if (position == body.SyncedNativePosition && angle == body.SyncedAngle && body.CarryVelocity == Vector2.Zero) return;
         bool root = t.Parent == null;
         var rotation = root ? t.LocalRotation : t.Rotation;
         if (angle != body.SyncedAngle)

@@ -13,6 +13,8 @@ namespace Moonhop.Game;
 public class LetsFlyController : Component
 {
     private const float FlightSeconds = 10f;
+    private const float ClimbSpeed = 8f;
+    private const float SinkSpeed = 6f;
 
     /// <summary>Climbing: up 8 units a second; jump presses are ignored meanwhile.</summary>
     public static bool flyCheck;
@@ -40,21 +42,33 @@ public class LetsFlyController : Component
     public string? flySpriteChar3;
     public string? flySpriteChar4;
 
+    private Body2D? _body;
+
     protected override void Start()
     {
         flyCheck = false;
         flyActive = false;
         moveDownCheck = false;
+        _body = GetComponent<Body2D>();
     }
 
     protected override void Update()
     {
         if (!flyActive) return;
-        float dt = Runtime.Time.DeltaTime;
-        flyTimer_rewarded += dt;
+        flyTimer_rewarded += Runtime.Time.DeltaTime;
         if (flyTimer_rewarded >= FlightSeconds) EndFlight();
-        if (flyCheck) Transform.Translate(new(0f, 8f * dt, 0f));
-        if (moveDownCheck) Transform.Translate(new(0f, -6f * dt, 0f));
+    }
+
+    // The flight owns the vertical speed: moving the position alone left the body's own fall (or a
+    // jump's rise) running underneath, so the hover drifted and the climb came out short.
+    protected override void FixedUpdate()
+    {
+        if (!flyActive || _body == null) return;
+        float vy = (flyCheck ? ClimbSpeed : 0f) - (moveDownCheck ? SinkSpeed : 0f);
+        // The move-down buttons may have switched gravity on; the step's pull is taken off beforehand
+        // so that the speed after the step is the flight's own.
+        float pull = Runtime.PhysicsWorld.Gravity.Y * _body.GravityScale * Runtime.Time.FixedDeltaTime;
+        _body.Velocity = new System.Numerics.Vector2(_body.Velocity.X, vy - pull);
     }
 
     private void EndFlight()

@@ -58,6 +58,9 @@ public partial class NinjaMovementScript
         // Enemies settle their own contacts with the player.
         if (other.CompareTag("Enemy")) return;
 
+        // Whether the player was falling is read before the air cut below, which would make every
+        // contact look like one met while falling.
+        bool falling = rb.Velocity.Y < 0f;
         if (!IsGrounded)
             rb.Velocity = new Vector2(rb.Velocity.X * (AnyDirectionHeld ? 1f : 0.25f), -0.01f);
 
@@ -89,7 +92,7 @@ public partial class NinjaMovementScript
                     }
                     break;
                 default:
-                    if (!(rb.Velocity.Y < 0f) || IsGrounded) break;
+                    if (!falling || IsGrounded) break;
                     rb.Velocity = Vector2.Zero;
                     if (!WalledToObjectsList.Contains(c)) Cling(c, n);
                     break;
@@ -107,11 +110,14 @@ public partial class NinjaMovementScript
 
         if (IsGrounded)
         {
-            // The running sum carries over from point to point, as the alignment always has.
+            // The running sum carries over from point to point, as the alignment always has. Only
+            // ground points align: the terrain is one object, and its wall faces would press the
+            // player into them.
             var r = Vector2.Zero;
             for (int pi = 0; pi < contact.PointCount; pi++)
             {
                 var point = contact.GetPoint(pi);
+                if (Classify(point.Normal) != NormalClass.Ground) continue;
                 int m = AddMatches(GroundedToObjectsList, point.OtherObject, point.Normal, ref r);
                 if (m == 0) continue;
                 r /= m;

@@ -212,26 +212,38 @@ public partial class NinjaMovementScript : Component
         if (InGameOver) return;
         var input = Runtime.Input;
 
+        // A key can go down and up again between two frames: then both happen, press first.
         if (input.GetKeyDown(Key.Left)) Button_Left_press();
-        else if (input.GetKeyUp(Key.Left)) Btn_Left_bool = false;
+        if (input.GetKeyUp(Key.Left)) Btn_Left_bool = false;
 
         if (input.GetKeyDown(Key.Right)) Button_Right_press();
-        else if (input.GetKeyUp(Key.Right)) Btn_Right_bool = false;
+        if (input.GetKeyUp(Key.Right)) Btn_Right_bool = false;
 
         if (input.GetKeyDown(Key.Space))
         {
             JustPressedSpace = 2;
-            Button_Jump_press();
+            JumpKeyPressed();
         }
-        else if (input.GetKeyUp(Key.Space))
-        {
-            Button_Jump_release();
-        }
+        if (input.GetKeyUp(Key.Space)) JumpKeyReleased();
 
-        if (input.GetKeyDown(Key.A)) Button_Jump_press();
-        else if (input.GetKeyUp(Key.A)) Button_Jump_release();
+        if (input.GetKeyDown(Key.A)) JumpKeyPressed();
+        if (input.GetKeyUp(Key.A)) JumpKeyReleased();
 
         if (walljump_count >= 0f) walljump_count -= Runtime.Time.DeltaTime;
+    }
+
+    // During a flight the jump keys climb while held, as the on-screen jump button does; an
+    // ordinary jump there would rise for good, with no gravity to bring it down.
+    private void JumpKeyPressed()
+    {
+        if (LetsFlyController.flyActive) LetsFlyController.flyCheck = true;
+        else Button_Jump_press();
+    }
+
+    private void JumpKeyReleased()
+    {
+        if (LetsFlyController.flyActive) LetsFlyController.flyCheck = false;
+        else Button_Jump_release();
     }
 
     // ---- the physics step ----
@@ -271,8 +283,8 @@ public partial class NinjaMovementScript : Component
         float sign = Btn_Left_bool ? -1f : 1f;
         bool turning = Btn_Left_bool ? PlayerLooksRight : !PlayerLooksRight;
         if (turning && !WallTouch) Face(right: !Btn_Left_bool);
-        float vx = rb.Velocity.X;
-        if (vx > -DriveSpeedCap && vx < DriveSpeedCap)
+        // The cap holds back only the push along the run: steering against it at full speed turns it round.
+        if (sign * rb.Velocity.X < DriveSpeedCap)
             rb.AddForce(Right(NinjaVisualRoot) * (sign * PlayerSpeed * step));
     }
 

@@ -193,6 +193,36 @@ public class BodyMotionTests
         Assert.Equal(3f, rider.Transform.Position.X, 4);
     }
 
+    [Theory]
+    [InlineData(0f, 2f)]
+    [InlineData(0f, -2f)]
+    [InlineData(3f, 0f)]
+    public void A_rider_whose_anchor_follows_a_lift_in_the_step_keeps_touching_it_every_step(float vx, float vy)
+    {
+        using var rt = PhysicsScene.NewRuntime(new Vector2(0f, -25f));
+        var lift = PhysicsScene.Box("Lift", Vector2.Zero, new Vector2(3f, 0.3f), BodyType2D.Kinematic);
+        var anchor = new SceneObject("Anchor");
+        var rider = PhysicsScene.Box("Rider", new Vector2(0f, 0.65f), Vector2.One, BodyType2D.Dynamic, anchor);
+        rider.Body().GravityScale = 0f; // standing: the rider's own gravity is off, as the player's is
+        rider.Body().Constraints = Constraints2D.FreezePositionX | Constraints2D.FreezeRotation;
+        var log = rider.Add<ContactRecorder>();
+        rt.Step(5);
+        log.Events.Clear();
+        var step = new Vector3(vx, vy, 0f) * Step;
+        lift.Add<FixedStepHook>().Run = () =>
+        {
+            lift.Transform.Position += step;
+            anchor.Transform.Position = lift.Transform.Position;
+        };
+
+        rt.Step(60);
+
+        Assert.Equal(0, log.Count("end Lift"));
+        Assert.Equal(60, log.Count("stay Lift"));
+        Assert.Equal(lift.Transform.Position.X, rider.Transform.Position.X, 3);
+        Assert.InRange(rider.Transform.Position.Y - lift.Transform.Position.Y, 0.64f, 0.68f);
+    }
+
     [Fact]
     public void Body_under_a_parent_scaled_to_nothing_keeps_a_real_position()
     {

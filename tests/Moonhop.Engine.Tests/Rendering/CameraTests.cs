@@ -72,13 +72,14 @@ public class CameraTests
         var camera = Make(new Vector3(0f, 0f, -10f), 5f);
         var layer = new SceneObject("Hills").AddComponent<ParallaxLayer>();
         layer.Transform.Position = new Vector3(2f, 1f, 5f);
-        layer.Factor = new Vector2(0.25f, 0f);
+        // Unequal shares, so each axis shows its own.
+        layer.Factor = new Vector2(0.25f, 0.5f);
         rt.Step();
 
         camera.Transform.Position = new Vector3(8f, 4f, -10f);
         rt.Step();
 
-        Assert.Equal(new Vector3(4f, 1f, 5f), layer.Transform.Position);
+        Assert.Equal(new Vector3(4f, 3f, 5f), layer.Transform.Position);
     }
 
     private static Camera Make(Vector3 position, float size)

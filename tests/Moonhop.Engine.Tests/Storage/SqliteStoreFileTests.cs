@@ -105,7 +105,7 @@ public sealed class SqliteStoreFileTests
         Assert.DoesNotContain(log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_file_that_cannot_be_written_stays_where_it_is_and_its_progress_still_shows()
     {
         using var folder = new TempFolder();
@@ -117,7 +117,8 @@ public sealed class SqliteStoreFileTests
             store.SetString("locked0", "no");
         }
         // An immutable file in an immutable folder refuses writing even to the superuser the tests may run as.
-        if (!Chattr("+i", path)) return;
+        Skip.IfNot(Chattr("+i", path),
+            "chattr +i did not succeed here: marking a file immutable needs root and a file system that keeps the flag.");
         Chattr("+i", folder.Path);
         try
         {

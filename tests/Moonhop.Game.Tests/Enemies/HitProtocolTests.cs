@@ -251,11 +251,15 @@ public class HitProtocolTests
         s.AddPlayer();
         HitterRunningIn(s, Kind.Mace);
         while (Enemy_FlyingA.count == 0 && s.Rt.Time.FrameCount < 120) s.Rt.Step(1);
-        s.Run(0.25f);
+        s.Run(0.15f);
+        var sprites = s.PlayerSprites;
+        Assert.False(sprites.Enabled);
         SceneObject.Destroy(s.Player);
 
         s.Run(1f);
 
+        // The blink's later steps (the last one shows the sprites) pass the removed player by.
+        Assert.False(sprites.Enabled);
         Assert.Equal(1, Enemy_FlyingA.count);
     }
 

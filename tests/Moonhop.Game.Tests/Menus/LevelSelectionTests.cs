@@ -114,9 +114,9 @@ public sealed class LevelSelectionTests
     [Fact]
     public void The_back_key_opens_the_character_list_and_home_the_mode_screen()
     {
-        using var w = Open();
-        w.Input.Hold(Key.Escape);
-        w.Rt.Step(2);
+        using var w = new MenuWorld();
+        w.LoadWithKeyHeld("SelectScreen", Key.Escape);
+        w.Rt.Step();
         Assert.Equal("CharacterSelection", w.Scene);
         w.Input.Release(Key.Escape);
 

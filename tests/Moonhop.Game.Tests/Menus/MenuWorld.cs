@@ -59,6 +59,15 @@ internal sealed class MenuWorld : IDisposable
         Rt.Step();
     }
 
+    /// <summary>Loads a scene with a key held for a few frames already, so the scene sees the key
+    /// down but never the frame it went down.</summary>
+    public void LoadWithKeyHeld(string scene, Key key)
+    {
+        Input.Hold(key);
+        Rt.Step(3);
+        Load(scene);
+    }
+
     public void Seconds(float seconds) => Rt.RunFor(seconds);
 
     /// <summary>The object at a path of names from a root object ("UI/TopBar/SoundBtn").</summary>

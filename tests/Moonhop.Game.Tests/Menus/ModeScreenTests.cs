@@ -131,9 +131,7 @@ public sealed class ModeScreenTests
     public void Holding_the_back_key_ends_the_program()
     {
         using var w = new MenuWorld();
-        w.Load("ModeScreen");
-        w.Input.Hold(Key.Escape);
-        w.Rt.Step();
+        w.LoadWithKeyHeld("ModeScreen", Key.Escape);
         Assert.True(w.Device.QuitRequested);
     }
 

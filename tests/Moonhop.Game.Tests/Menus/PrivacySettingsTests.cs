@@ -44,6 +44,26 @@ public sealed class PrivacySettingsTests
         Assert.True(MenuWorld.At(shown).ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void Each_box_is_saved_as_it_is_set_and_shown_so_next_time(bool adsOn, bool analyticsOn)
+    {
+        // Stored the other way round, so only a save that reads each box can pass.
+        using var w = Open(adsOn ? 0 : 1, analyticsOn ? 0 : 1);
+        w.Click("Canvas/Intro/GdprBtn");
+        w.Click("Canvas/ConfirmationPanel/Panel/Countries/France");
+        w.Click(Boxes + "/PersonalisedAds");
+        w.Click(Boxes + "/AnalyticsBox");
+        w.Click(Boxes + "/SaveBtn");
+
+        Assert.Equal((adsOn ? 1 : 0, analyticsOn ? 1 : 0), (w.Store.GetInt(ProgressKeys.personaliseAds), w.Store.GetInt(ProgressKeys.Analytics)));
+        w.Load("SettingsScene");
+        Assert.Equal((adsOn, analyticsOn), (Box("PersonalisedAds").IsOn, Box("AnalyticsBox").IsOn));
+    }
+
     [Fact]
     public void Saving_with_analytics_off_silences_every_event_from_then_on()
     {

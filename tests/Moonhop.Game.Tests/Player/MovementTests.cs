@@ -6,14 +6,18 @@ namespace Moonhop.Game.Tests.Player;
 
 public sealed class MovementTests
 {
+    // One step's drive: PlayerSpeed x step over the mass, in units per second.
+    private const float Push = PlayerWorld.Speed / 3600f / PlayerWorld.Mass;
+
     [Theory]
-    [InlineData(12f, "left", 12f)]
-    [InlineData(-12f, "right", -12f)]
-    [InlineData(10f, "left", 10f)]
+    [InlineData(12f, "right", 12f)]
+    [InlineData(10f, "right", 10f)]
     [InlineData(-10f, "left", -10f)]
-    [InlineData(9f, "right", 9f + PlayerWorld.Speed / 3600f / PlayerWorld.Mass)]
-    [InlineData(-9f, "left", -9f - PlayerWorld.Speed / 3600f / PlayerWorld.Mass)]
-    public void The_drive_stops_at_a_speed_of_ten_either_way(float vx, string held, float expected)
+    [InlineData(9f, "right", 9f + Push)]
+    [InlineData(-9f, "left", -9f - Push)]
+    [InlineData(12f, "left", 12f - Push)] // steering against the run always pushes
+    [InlineData(-12f, "right", -12f + Push)]
+    public void The_drive_stops_at_a_speed_of_ten_along_the_run(float vx, string held, float expected)
     {
         using var w = new PlayerWorld(gravity: Vector2.Zero);
         if (held == "left") w.Ninja.Button_Left_press();
