@@ -1,0 +1,234 @@
+using System.Numerics;
+using Moonhop.Engine.Scenes;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Moonhop.Engine.Physics;
+
+/// <summary>Bodies and colliders joining and leaving the world, and code moving them.</summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly List<Collider2D> _colliderScratch = new();
+    private readonly List<AShape> _shapeScratch = new();
+    private int _nextColliderId;
+
+    // ---- bodies and colliders joining and leaving ----
+
+    internal void AddBody(Body2D body)
+    {
+        var t = body.Transform;
+        var p = t.Position;
+        var native = _world.CreateBody(new AVector2(p.X, p.Y), AetherConvert.ScreenAngle(t.Rotation), Body2D.ToAether(body.BodyType));
+        native.Tag = body;
+        body.Native = native;
+        body.ApplySettings();
+        body.ApplyPending();
+        body.RememberPose();
+        body.SyncedAngle = native.Rotation;
+        body.SyncedNativePosition = native.Position;
+        _bodies.Add(body);
+        t.Moved += body.MovedHandler;
+
+        // Colliders below that had no nearer body (or were static) now move with this one.
+        _colliderScratch.Clear();
+        body.Object.GetComponentsInChildren(_colliderScratch);
+        foreach (var c in _colliderScratch)
+            if (c.IsBound && FindBody(c.Object) == body) Rebind(c);
+        _colliderScratch.Clear();
+        body.RefreshMass();
+    }
+
+    internal void RemoveBody(Body2D body)
+    {
+        var native = body.Native;
+        if (native == null) return;
+        body.Transform.Moved -= body.MovedHandler;
+        body.KeepVelocity();
+        _colliderScratch.Clear();
+        _colliderScratch.AddRange(body.Colliders);
+        foreach (var c in _colliderScratch) Unbind(c);
+        _world.Remove(native);
+        body.Native = null;
+        body.HasKinematicTarget = false;
+        _bodies.Remove(body);
+        // Colliders that stay switched on fall back to a body above, or become static.
+        foreach (var c in _colliderScratch)
+            if (c.IsRegistered && c.IsActiveAndEnabled && !c.Object.IsBeingDestroyed) Bind(c);
+        _colliderScratch.Clear();
+    }
+
+    internal void AddCollider(Collider2D collider)
+    {
+        if (collider.IsRegistered) return;
+        if (collider.Id == 0) collider.Id = ++_nextColliderId;
+        collider.IsRegistered = true;
+        _colliders.Add(collider);
+        collider.Transform.Moved += collider.MovedHandler;
+        Bind(collider);
+    }
+
+    internal void RemoveCollider(Collider2D collider)
+    {
+        if (!collider.IsRegistered) return;
+        collider.IsRegistered = false;
+        collider.Transform.Moved -= collider.MovedHandler;
+        Unbind(collider);
+        _colliders.Remove(collider);
+    }
+
+    internal void Rebind(Collider2D collider)
+    {
+        Unbind(collider);
+        Bind(collider);
+    }
+
+    private static Body2D? FindBody(SceneObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            var body = o.GetComponent<Body2D>();
+            if (body is { Native: not null }) return body;
+        }
+        return null;
+    }
+
+    private void Bind(Collider2D collider)
+    {
+        var body = FindBody(collider.Object);
+        var t = collider.Transform;
+        collider.BoundParent = collider.Object.Parent;
+        collider.IsBound = true;
+        collider.RememberPose();
+        ABody native;
+        ColliderFrame frame;
+        if (body != null)
+        {
+            var bt = body.Transform;
+            var bp = bt.Position;
+            frame = new ColliderFrame(t.World, new Vector2(bp.X, bp.Y), AetherConvert.ScreenAngle(bt.Rotation));
+            native = body.Native!;
+            collider.Body = body;
+            body.Colliders.Add(collider);
+        }
+        else
+        {
+            var p = t.Position;
+            float angle = AetherConvert.ScreenAngle(t.Rotation);
+            frame = new ColliderFrame(t.World, new Vector2(p.X, p.Y), angle);
+            native = _world.CreateBody(new AVector2(p.X, p.Y), angle, ABodyType.Static);
+            native.Tag = collider;
+            collider.OwnBody = native;
+        }
+
+        _shapeScratch.Clear();
+        collider.CreateShapes(frame, _shapeScratch);
+        foreach (var shape in _shapeScratch)
+        {
+            var fixture = native.CreateFixture(shape);
+            fixture.Tag = collider;
+            fixture.IsSensor = collider.IsTrigger;
+            fixture.Friction = collider.Friction;
+            fixture.Restitution = collider.Bounciness;
+            collider.Fixtures.Add(fixture);
+        }
+        _shapeScratch.Clear();
+        body?.RefreshMass();
+        if (body?.Native != null && body.BodyType == BodyType2D.Dynamic) body.Native.Awake = true;
+    }
+
+    private void Unbind(Collider2D collider)
+    {
+        if (!collider.IsBound) return;
+        collider.IsBound = false;
+        if (collider.OwnBody != null)
+        {
+            _world.Remove(collider.OwnBody);
+            collider.OwnBody = null;
+        }
+        else if (collider.Body != null)
+        {
+            var body = collider.Body;
+            if (body.Native != null)
+            {
+                foreach (var f in collider.Fixtures) body.Native.Remove(f);
+                body.RefreshMass();
+                body.Native.Awake = true;
+            }
+            body.Colliders.Remove(collider);
+        }
+        collider.Body = null;
+        collider.Fixtures.Clear();
+    }
+
+    // ---- code moving objects ----
+
+    internal void BodyMoved(Body2D body)
+    {
+        if (body.Native == null) return;
+        var t = body.Transform;
+        if (body.BodyType == BodyType2D.Kinematic && _runtime.Time.InFixedStep)
+        {
+            var p = t.Position;
+            body.HasKinematicTarget = true;
+            body.KinematicTarget = new Vector2(p.X, p.Y);
+            body.KinematicTargetAngle = body.SyncedAngle + ScreenAngleDelta(body.SyncedRotation, t.Rotation);
+            return;
+        }
+        Teleport(body);
+    }
+
+    internal void ColliderMoved(Collider2D collider)
+    {
+        if (!collider.IsBound) return;
+        var t = collider.Transform;
+        // A new scale, or a half turn about the vertical axis, changes the shape itself.
+        bool rescaled = t.LossyScale != collider.SyncedScale || IsMirrored(t) != collider.SyncedMirrored;
+        if (collider.OwnBody != null && !rescaled)
+        {
+            TeleportStatic(collider);
+            return;
+        }
+        // A collider placed or scaled differently on its body gets its shape rebuilt in the body's frame.
+        if (rescaled || (collider.Body != null && collider.Body.Object != collider.Object)) Rebind(collider);
+    }
+
+    internal static bool IsMirrored(Transform t)
+    {
+        var m = t.World;
+        return m.M11 * m.M22 - m.M12 * m.M21 < 0f;
+    }
+
+    private static void Teleport(Body2D body)
+    {
+        var t = body.Transform;
+        var p = t.Position;
+        var native = body.Native!;
+        float angle = body.SyncedAngle + ScreenAngleDelta(body.SyncedRotation, t.Rotation);
+        native.SetTransform(new AVector2(p.X, p.Y), angle);
+        if (body.BodyType != BodyType2D.Static) native.Awake = true;
+        body.HasKinematicTarget = false;
+        body.RememberPose();
+        body.SyncedAngle = native.Rotation;
+        body.SyncedNativePosition = native.Position;
+    }
+
+    private static void TeleportStatic(Collider2D collider)
+    {
+        var t = collider.Transform;
+        var p = t.Position;
+        collider.OwnBody!.SetTransform(new AVector2(p.X, p.Y), AetherConvert.ScreenAngle(t.Rotation));
+        collider.RememberPose();
+    }
+
+    // How far a rotation turned on screen, without losing whole turns of the body's angle.
+    private static float ScreenAngleDelta(Quaternion from, Quaternion to)
+    {
+        if (from == to) return 0f;
+        float d = AetherConvert.ScreenAngle(to) - AetherConvert.ScreenAngle(from);
+        if (d > MathF.PI) d -= 2f * MathF.PI;
+        else if (d < -MathF.PI) d += 2f * MathF.PI;
+        return d;
+    }
+}
