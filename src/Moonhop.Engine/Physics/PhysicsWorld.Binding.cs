@@ -2,6 +2,7 @@ using System.Numerics;
 using Moonhop.Engine.Scenes;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -12,6 +13,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Collider2D> _colliderScratch = new();
     private readonly List<AShape> _shapeScratch = new();
+    private readonly ColliderGeometry _measure = new();
     private int _nextColliderId;
 
     // ---- bodies and colliders joining and leaving ----
@@ -20,7 +22,8 @@ public sealed partial class PhysicsWorld
     {
         var t = body.Transform;
         var p = t.Position;
-        var native = _world.CreateBody(new AVector2(p.X, p.Y), AetherConvert.ScreenAngle(t.Rotation), Body2D.ToAether(body.BodyType));
+        var native = BodyAt(body.Kept, new AVector2(p.X, p.Y), AetherConvert.ScreenAngle(t.Rotation), Body2D.ToAether(body.BodyType));
+        body.Kept = null;
         native.Tag = body;
         body.Native = native;
         body.ApplySettings();
@@ -51,6 +54,8 @@ public sealed partial class PhysicsWorld
         foreach (var c in _colliderScratch) Unbind(c);
         _world.Remove(native);
         body.Native = null;
+        // Kept (with no fixtures) for when the body is switched on again.
+        body.Kept = native;
         body.HasKinematicTarget = false;
         _bodies.Remove(body);
         // Colliders that stay switched on fall back to a body above, or become static.
@@ -117,23 +122,38 @@ public sealed partial class PhysicsWorld
             var p = t.Position;
             float angle = AetherConvert.ScreenAngle(t.Rotation);
             frame = new ColliderFrame(t.World, new Vector2(p.X, p.Y), angle);
-            native = _world.CreateBody(new AVector2(p.X, p.Y), angle, ABodyType.Static);
+            native = BodyAt(collider.KeptOwnBody, new AVector2(p.X, p.Y), angle, ABodyType.Static);
+            collider.KeptOwnBody = null;
             native.Tag = collider;
             collider.OwnBody = native;
         }
 
-        _shapeScratch.Clear();
-        collider.CreateShapes(frame, _shapeScratch);
-        foreach (var shape in _shapeScratch)
+        // Shapes measured exactly as before are taken up again, so switching a collider off and on,
+        // or turning it round and back, builds nothing.
+        _measure.Clear();
+        collider.Measure(frame, _measure);
+        var fixtures = collider.Kept.Find(_measure);
+        if (fixtures != null)
         {
-            var fixture = native.CreateFixture(shape);
-            fixture.Tag = collider;
+            // As new: a body's mass share may have changed the density of a shape it carried.
+            foreach (var f in fixtures) f.Shape.Density = 1f;
+        }
+        else
+        {
+            fixtures = collider.Kept.Store(_measure);
+            _shapeScratch.Clear();
+            collider.CreateShapes(_measure, _shapeScratch);
+            foreach (var shape in _shapeScratch) fixtures.Add(new AFixture(shape) { Tag = collider });
+            _shapeScratch.Clear();
+        }
+        foreach (var fixture in fixtures)
+        {
+            native.Add(fixture);
             fixture.IsSensor = collider.IsTrigger;
             fixture.Friction = collider.Friction;
             fixture.Restitution = collider.Bounciness;
             collider.Fixtures.Add(fixture);
         }
-        _shapeScratch.Clear();
         body?.RefreshMass();
         if (body?.Native != null && body.BodyType == BodyType2D.Dynamic) body.Native.Awake = true;
     }
@@ -144,7 +164,11 @@ public sealed partial class PhysicsWorld
         collider.IsBound = false;
         if (collider.OwnBody != null)
         {
-            _world.Remove(collider.OwnBody);
+            // The fixtures leave first (a body out of the world cannot let them go); both are kept.
+            var own = collider.OwnBody;
+            foreach (var f in collider.Fixtures) own.Remove(f);
+            _world.Remove(own);
+            collider.KeptOwnBody = own;
             collider.OwnBody = null;
         }
         else if (collider.Body != null)
@@ -160,6 +184,29 @@ public sealed partial class PhysicsWorld
         }
         collider.Body = null;
         collider.Fixtures.Clear();
+    }
+
+    /// <summary>
+    /// A body in the world at a pose: the one kept from when its owner was switched off, put back
+    /// in the very state a new one starts in (so the simulation runs as if it were new), or a new
+    /// one when none was kept or its type has changed since.
+    /// </summary>
+    private ABody BodyAt(ABody? kept, AVector2 position, float angle, ABodyType type)
+    {
+        if (kept == null || kept.BodyType != type || kept.World != null) return _world.CreateBody(position, angle, type);
+        kept.Awake = false; // clears velocities, forces and the sleep clock
+        kept.Awake = true;
+        kept.SleepingAllowed = true;
+        kept.IsBullet = false;
+        kept.IgnoreGravity = false;
+        kept.LinearDamping = 0f;
+        kept.AngularDamping = 0f;
+        kept.FixedRotation = false;
+        kept.Position = position;
+        kept.Rotation = angle;
+        kept.ResetMassData();
+        _world.Add(kept);
+        return kept;
     }
 
     // ---- code moving objects ----
