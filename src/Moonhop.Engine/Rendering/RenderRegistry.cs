@@ -10,7 +10,7 @@ namespace Moonhop.Engine.Rendering;
 /// </summary>
 public sealed class RenderRegistry
 {
-    private readonly SlotList<Renderer2D> _renderers = new(static r => r.RegistrySlot, static (r, slot) => r.RegistrySlot = slot);
+    private readonly SlotList<Renderer2D> _renderers = new(static r => r.RegistrySlot, static (r, slot) => r.RegistrySlot = slot, reviveInPlace: true);
     private readonly List<Camera> _cameras = new();
     private readonly List<Canvas> _canvases = new();
     private long _nextSequence;
