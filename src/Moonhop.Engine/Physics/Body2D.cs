@@ -70,6 +70,7 @@ public sealed class Body2D : Component
                 SyncedNativePosition = Native.Position;
             }
             Native.BodyType = ToAether(value);
+            Runtime.PhysicsWorld.BodyTypeChanged(Native);
             ApplySettings();
             Native.Awake = true;
         }

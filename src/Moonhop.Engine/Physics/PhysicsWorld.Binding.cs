@@ -143,7 +143,7 @@ public sealed partial class PhysicsWorld
             fixtures = collider.Kept.Store(_measure);
             _shapeScratch.Clear();
             collider.CreateShapes(_measure, _shapeScratch);
-            foreach (var shape in _shapeScratch) fixtures.Add(new AFixture(shape) { Tag = collider });
+            foreach (var shape in _shapeScratch) fixtures.Add(new ColliderFixture(shape, collider));
             _shapeScratch.Clear();
         }
         foreach (var fixture in fixtures)
@@ -166,7 +166,7 @@ public sealed partial class PhysicsWorld
         {
             // The fixtures leave first (a body out of the world cannot let them go); both are kept.
             var own = collider.OwnBody;
-            foreach (var f in collider.Fixtures) own.Remove(f);
+            foreach (var f in collider.Fixtures) Detach(own, f);
             _world.Remove(own);
             collider.KeptOwnBody = own;
             collider.OwnBody = null;
@@ -176,7 +176,7 @@ public sealed partial class PhysicsWorld
             var body = collider.Body;
             if (body.Native != null)
             {
-                foreach (var f in collider.Fixtures) body.Native.Remove(f);
+                foreach (var f in collider.Fixtures) Detach(body.Native, f);
                 body.RefreshMass();
                 body.Native.Awake = true;
             }
@@ -185,6 +185,15 @@ public sealed partial class PhysicsWorld
         collider.Body = null;
         collider.Fixtures.Clear();
     }
+
+    private void Detach(ABody native, AFixture fixture)
+    {
+        native.Remove(fixture);
+        _triggers.Forget(fixture);
+    }
+
+    /// <summary>The library drops a body's contacts when its type changes; its trigger pairs go with them.</summary>
+    internal void BodyTypeChanged(ABody native) => _triggers.Forget(native);
 
     /// <summary>
     /// A body in the world at a pose: the one kept from when its owner was switched off, put back

@@ -21,37 +21,24 @@ public sealed partial class PhysicsWorld
     {
         int stamp = ++_stamp;
         int listenerVersion = _runtime.Components.PhysicsListenerVersion;
+        var triggers = _triggers.Touching;
+        // Pairs first touching in this step join the reports in the order the library lists its
+        // contacts, newest first; only then does a trigger's place among the other contacts matter.
+        bool inOrder = AnyNewTrigger(triggers);
+        int next = 0;
         var head = _world.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
             if (!c.IsTouching || !c.Enabled) continue;
             if (c.FixtureA.Tag is not Collider2D ca || c.FixtureB.Tag is not Collider2D cb || ca == cb) continue;
-            var pair = PairOf(ca, cb);
-            if (pair.Stamp != stamp)
+            if (inOrder && next < triggers.Count)
             {
-                pair.Stamp = stamp;
-                var bodyA = pair.A.Body?.Object;
-                var bodyB = pair.B.Body?.Object;
-                if (pair.ListenerVersion != listenerVersion || bodyA != pair.BodyObjectA || bodyB != pair.BodyObjectB)
-                {
-                    pair.BodyObjectA = bodyA;
-                    pair.BodyObjectB = bodyB;
-                    pair.ListenerVersion = listenerVersion;
-                    pair.Listening = Listens(pair.A.Object) || Listens(pair.B.Object)
-                        || (bodyA != null && Listens(bodyA)) || (bodyB != null && Listens(bodyB));
-                }
-                if (pair.Listening)
-                {
-                    pair.ForA.ClearPoints();
-                    pair.ForB.ClearPoints();
-                    var va = VelocityOf(pair.A);
-                    var vb = VelocityOf(pair.B);
-                    pair.ForA.RelativeVelocity = vb - va;
-                    pair.ForB.RelativeVelocity = va - vb;
-                }
+                long made = _triggers.SequenceOf(c);
+                while (next < triggers.Count && triggers[next].Sequence > made) CollectTrigger(triggers[next++], stamp, listenerVersion);
             }
-            if (!pair.IsTrigger && pair.Listening) AddPoints(pair, c, ca == pair.A);
+            Collect(ca, cb, c, stamp, listenerVersion);
         }
+        while (next < triggers.Count) CollectTrigger(triggers[next++], stamp, listenerVersion);
 
         _begun.Clear();
         _stayed.Clear();
@@ -69,6 +56,50 @@ public sealed partial class PhysicsWorld
         foreach (var pair in _ended) _pairs.Remove(pair.Key);
     }
 
+    private bool AnyNewTrigger(List<TriggerPair> triggers)
+    {
+        foreach (var t in triggers)
+            if (t.FixtureA.Tag is Collider2D ca && t.FixtureB.Tag is Collider2D cb && ca != cb && !_pairs.ContainsKey(KeyOf(ca, cb))) return true;
+        return false;
+    }
+
+    private void CollectTrigger(TriggerPair trigger, int stamp, int listenerVersion)
+    {
+        if (trigger.Dead || !trigger.IsTouching) return;
+        if (trigger.FixtureA.Tag is not Collider2D ca || trigger.FixtureB.Tag is not Collider2D cb || ca == cb) return;
+        Collect(ca, cb, null, stamp, listenerVersion);
+    }
+
+    // One touching library contact (or trigger pair, without points) of a pair of colliders.
+    private void Collect(Collider2D ca, Collider2D cb, AContact? contact, int stamp, int listenerVersion)
+    {
+        var pair = PairOf(ca, cb);
+        if (pair.Stamp != stamp)
+        {
+            pair.Stamp = stamp;
+            var bodyA = pair.A.Body?.Object;
+            var bodyB = pair.B.Body?.Object;
+            if (pair.ListenerVersion != listenerVersion || bodyA != pair.BodyObjectA || bodyB != pair.BodyObjectB)
+            {
+                pair.BodyObjectA = bodyA;
+                pair.BodyObjectB = bodyB;
+                pair.ListenerVersion = listenerVersion;
+                pair.Listening = Listens(pair.A.Object) || Listens(pair.B.Object)
+                    || (bodyA != null && Listens(bodyA)) || (bodyB != null && Listens(bodyB));
+            }
+            if (pair.Listening)
+            {
+                pair.ForA.ClearPoints();
+                pair.ForB.ClearPoints();
+                var va = VelocityOf(pair.A);
+                var vb = VelocityOf(pair.B);
+                pair.ForA.RelativeVelocity = vb - va;
+                pair.ForB.RelativeVelocity = va - vb;
+            }
+        }
+        if (contact != null && !pair.IsTrigger && pair.Listening) AddPoints(pair, contact, ca == pair.A);
+    }
+
     private static bool Listens(SceneObject obj)
     {
         var components = obj.Components;
@@ -83,12 +114,19 @@ public sealed partial class PhysicsWorld
         return native == null ? Vector2.Zero : native.LinearVelocity.ToNumerics();
     }
 
+    // Turning a collider into a trigger (or back) ends the touch and begins an overlap.
+    private static long KeyOf(Collider2D ca, Collider2D cb)
+    {
+        var (a, b) = ca.Id < cb.Id ? (ca, cb) : (cb, ca);
+        bool trigger = a.IsTrigger || b.IsTrigger;
+        return ((long)a.Id << 33) | ((long)b.Id << 1) | (trigger ? 1L : 0L);
+    }
+
     private ContactPair PairOf(Collider2D ca, Collider2D cb)
     {
         var (a, b) = ca.Id < cb.Id ? (ca, cb) : (cb, ca);
         bool trigger = a.IsTrigger || b.IsTrigger;
-        // Turning a collider into a trigger (or back) ends the touch and begins an overlap.
-        long key = ((long)a.Id << 33) | ((long)b.Id << 1) | (trigger ? 1L : 0L);
+        long key = KeyOf(a, b);
         if (_pairs.TryGetValue(key, out var pair)) return pair;
         pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
         pair.Key = key;

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld : IPhysicsStep, IDisposable
     private readonly AWorld _world;
     private readonly List<Body2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
+    private readonly TriggerContacts _triggers;
     private Vector2 _gravity;
 
     internal PhysicsWorld(Runtime runtime, Vector2 gravity)
@@ -30,6 +31,7 @@ public sealed partial class PhysicsWorld : IPhysicsStep, IDisposable
         // Continuous collision allocates in every step while it is on; it runs only while some body asks for it.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         _rayCallback = OnRayHit;
+        _triggers = new TriggerContacts(_world);
         var oneWay = new OneWayContacts();
         _world.ContactManager.PreSolve += oneWay.PreSolve;
         _world.ContactManager.EndContact += oneWay.EndContact;
@@ -232,6 +234,7 @@ public sealed partial class PhysicsWorld : IPhysicsStep, IDisposable
     void IDisposable.Dispose()
     {
         _world.Clear();
+        _triggers.Clear();
         _pairs.Clear();
         _bodies.Clear();
         _colliders.Clear();
