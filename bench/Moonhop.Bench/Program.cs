@@ -12,7 +12,7 @@ public static class Program
         ("render", "2,000 atlas sprites in a window (vsync off) against a bare SpriteBatch; start-up with a cold and a warm atlas", RenderBench.Run),
         ("playground", "the player playground played headless: frame cost and bytes per frame", PlaygroundBench.Run),
         ("level", "every level's replay played headless: frames/s, frame µs p50/p99, bytes per frame, physics share", LevelBench.Run),
-        ("scaling", "the first level with its enemies and carrots ×0/×1/×2/×4/×8: frame µs and bytes per frame, growth of the added cost", ScalingBench.Run),
+        ("scaling", "the first level with its enemies and carrots ×1/×2/×4/×8: frame µs, bytes per frame, cost ratio against the object ratio", ScalingBench.Run),
         ("feel", "each character in the playground: start, reverse, stop, jump heights, running jump, plank, lift ride, flight", FeelBench.Run),
     ];
 

@@ -5,12 +5,15 @@ namespace Moonhop.Bench;
 
 /// <summary>
 /// A scratch copy of the content folder in which one level holds its enemies and carrots several
-/// times over (or not at all): each copy a little to the right of the original, listed for the
-/// level's culling like the original.
+/// times over. The copies hang 20 units above their originals, a little apart, listed for the
+/// level's culling like the originals: near the player they are switched on and run as the
+/// originals do, yet nothing of them is ever in the player's way, so a replay plays out exactly
+/// as in the level itself.
 /// </summary>
 public sealed class ScaledLevel : IDisposable
 {
     private const float Spacing = 0.3f;
+    private const float Above = 20f;
 
     private ScaledLevel(string contentDir, int copies)
     {
@@ -37,30 +40,19 @@ public sealed class ScaledLevel : IDisposable
             string? template = (string?)original!["template"];
             string? name = (string?)original["name"];
             if (name == null || template == null || !(template.StartsWith("enemies/", StringComparison.Ordinal) || template == "pickups/carrot")) continue;
-            if (copies == 0)
-            {
-                children.Remove(original);
-                RemovePath(culled, "/Environment/" + name);
-                continue;
-            }
             for (int j = 1; j < copies; j++)
             {
                 var copy = original.DeepClone();
                 copy["name"] = name + "x" + j;
                 var position = copy["position"]!.AsArray();
                 position[0] = (float)position[0]! + j * Spacing;
+                position[1] = (float)position[1]! + Above;
                 children.Add(copy);
                 culled.Add("/Environment/" + name + "x" + j);
             }
         }
         File.WriteAllText(file, root.ToJsonString());
         return new ScaledLevel(dir, copies);
-    }
-
-    private static void RemovePath(JsonArray paths, string path)
-    {
-        for (int i = paths.Count - 1; i >= 0; i--)
-            if ((string?)paths[i] == path) paths.RemoveAt(i);
     }
 
     private static void CopyTree(string from, string to)

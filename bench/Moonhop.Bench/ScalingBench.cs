@@ -1,17 +1,17 @@
 namespace Moonhop.Bench;
 
 /// <summary>
-/// The first level's replay with its enemies and carrots ×0 (the rest of the level alone), ×1, ×2, ×4
-/// and ×8: frame cost and bytes per frame for each, and what the enemies and carrots add to the
-/// frame against what they add at ×1 (goal: no faster than their number; the ones the level's
-/// culling switched off cost next to nothing, so the growth stays well under it). The five levels
-/// are played in turn, five rounds after a warm-up, and each keeps its cheapest round.
+/// The first level's replay with its enemies and carrots ×1, ×2, ×4 and ×8 (the copies out of the
+/// player's way, so every run plays the same): frame cost and bytes per frame for each, the cost
+/// against the level itself (goal: no more than the objects' ratio) and what each thousand added
+/// objects cost (flat when the cost is linear; low when the culled ones cost next to nothing). The
+/// levels are played in turn, five rounds after a warm-up, and each keeps its cheapest round.
 /// </summary>
 public static class ScalingBench
 {
     private const string Scene = "Nlevel1";
     private const int Rounds = 5;
-    private static readonly int[] Copies = [0, 1, 2, 4, 8];
+    private static readonly int[] Copies = [1, 2, 4, 8];
 
     public static void Run()
     {
@@ -20,15 +20,15 @@ public static class ScalingBench
         try
         {
             var best = ReplayRun.Best(levels.Select(l => (replay, l.ContentDir)).ToArray(), Rounds);
-            double bare = best[0].Micros.Mean;
-            double added = best[1].Micros.Mean - bare;
+            var level = best[0];
             for (int i = 0; i < levels.Length; i++)
             {
                 var run = best[i];
                 int copies = Copies[i];
                 double mean = run.Micros.Mean;
-                string growth = copies < 1 ? "" : FormattableString.Invariant($"   added cost ×{(mean - bare) / added,5:F2} for ×{copies} the objects (goal <= {copies})");
-                BenchPaths.Print($"scaling ×{copies}  objects {run.Objects,5}  frame µs mean {mean,6:F1} p50 {run.Micros.P50,6:F1} p99 {run.Micros.P99,7:F1}   bytes/frame mean {run.Bytes.Mean,7:F1} p50 {run.Bytes.P50,5:F0}   physics step {run.PhysicsShare,4:P0}{growth}");
+                string added = copies == 1 ? "" : FormattableString.Invariant(
+                    $"   {(mean - level.Micros.Mean) * 1000.0 / (run.Objects - level.Objects),5:F2} µs per 1,000 added objects");
+                BenchPaths.Print($"scaling ×{copies}  objects {run.Objects,5}  frame µs mean {mean,6:F1} p50 {run.Micros.P50,6:F1} p99 {run.Micros.P99,7:F1}   bytes/frame mean {run.Bytes.Mean,6:F1} p50 {run.Bytes.P50,4:F0}   cost ×{mean / level.Micros.Mean,5:F2} for ×{copies} the enemies and carrots (goal <= {copies}){added}   {run.Outcome}");
             }
         }
         finally
