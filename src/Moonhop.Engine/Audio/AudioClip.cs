@@ -70,5 +70,19 @@ public sealed class AudioClip
         }
     }
 
+    /// <summary>Takes samples made earlier from the same definition (a cache) instead of synthesising
+    /// them; false, and nothing changes, when the clip has its samples already or these do not fit it.</summary>
+    public bool TryUseSamples(short[] samples)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        if (samples.Length != (long)FrameCount * Channels) return false;
+        lock (_gate)
+        {
+            if (_samples != null) return false;
+            Volatile.Write(ref _samples, samples);
+            return true;
+        }
+    }
+
     public override string ToString() => Name;
 }
