@@ -11,6 +11,11 @@ public sealed class SceneManager
     private readonly CodeSceneSource _code = new();
     private readonly List<SceneObject> _roots = new();
     private (string Name, Action<Runtime> Build)? _pending;
+    private long _readTicks;
+    private long _buildTicks;
+    private long _startedAt;
+    private int _objectsBuilt;
+    private string? _loaded;
 
     internal SceneManager(Runtime runtime)
     {
@@ -45,7 +50,9 @@ public sealed class SceneManager
     public void LoadScene(string name)
     {
         var source = FindSource(name) ?? throw new SceneNotFoundException(name, SceneNames);
+        long begin = System.Diagnostics.Stopwatch.GetTimestamp();
         var build = source.Prepare(name);
+        _readTicks = System.Diagnostics.Stopwatch.GetTimestamp() - begin;
         _pending = (name, build);
     }
 
@@ -55,6 +62,8 @@ public sealed class SceneManager
     {
         if (_pending is not { } load) return;
         _pending = null;
+        long begin = System.Diagnostics.Stopwatch.GetTimestamp();
+        int objectsBefore = _runtime.Objects.Count;
 
         // Removal callbacks may spawn objects (a burst where a pickup was): those belong to the old
         // scene too. A few passes catch them; a spawn chain without end must not hang the load.
@@ -83,6 +92,21 @@ public sealed class SceneManager
         foreach (var root in created)
             if (!existing.Contains(root)) root.AwakeTree();
         SceneLoaded?.Invoke(load.Name);
+        _startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        _buildTicks = _startedAt - begin;
+        _objectsBuilt = _runtime.Objects.Count - objectsBefore;
+        _loaded = load.Name;
+    }
+
+    /// <summary>After the starts that follow a load: logs how long the scene took to read, build and start.</summary>
+    internal void ReportLoad()
+    {
+        if (_loaded == null) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp() - _startedAt;
+        static double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        _runtime.Log.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Scene {_loaded} loaded in {Ms(_readTicks + _buildTicks + started):F1} ms (read {Ms(_readTicks):F1}, built {Ms(_buildTicks):F1}, started {Ms(started):F1}; {_objectsBuilt} objects)"));
+        _loaded = null;
     }
 
     private ISceneSource? FindSource(string name)
