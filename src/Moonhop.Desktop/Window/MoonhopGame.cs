@@ -186,6 +186,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             StartupSeconds = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
             Host.Runtime.Log.Log("First frame drawn " + StartupSeconds.ToString("0.000", CultureInfo.InvariantCulture)
                 + " s after start (atlas " + (AtlasFromCache ? "from cache" : "baked") + ")");
+            Host.PrepareScenesAhead();
         }
         base.Draw(gameTime);
     }

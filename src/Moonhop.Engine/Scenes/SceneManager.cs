@@ -63,7 +63,6 @@ public sealed class SceneManager
         if (_pending is not { } load) return;
         _pending = null;
         long begin = System.Diagnostics.Stopwatch.GetTimestamp();
-        int objectsBefore = _runtime.Objects.Count;
 
         // Removal callbacks may spawn objects (a burst where a pickup was): those belong to the old
         // scene too. A few passes catch them; a spawn chain without end must not hang the load.
@@ -83,6 +82,7 @@ public sealed class SceneManager
         _roots.Clear();
 
         ActiveSceneName = load.Name;
+        int objectsBefore = _runtime.Objects.Count;
         var before = new List<SceneObject>();
         _runtime.Objects.Roots(before);
         var existing = new HashSet<SceneObject>(before);
