@@ -24,9 +24,9 @@ public sealed class MenuWalkWindowTests : IDisposable
         352 - - 680 355 0
         720 - - 1210 65 1
         722 - - 1210 65 0
-        760 - - 470 400 1
-        762 - - 470 400 0
-        900 - - 470 400 0
+        760 - - 810 320 1
+        762 - - 810 320 0
+        900 - - 810 320 0
         """;
 
     private readonly string _folder = DesktopProcess.TempFolder();
@@ -54,7 +54,7 @@ public sealed class MenuWalkWindowTests : IDisposable
         { "night level 1: the pause button", 700, "1210 65 Orange" },
         // Pausing shows the loaded interstitial first; the window runs on while the game waits, so
         // these captures come about 330 frames after their place in the recording.
-        { "the pause menu: home", 1060, "470 360 Orange" },
+        { "the pause menu: home", 1060, "780 345 Orange" },
         { "back on the mode screen", 1150, "790 660 Green" },
     };
 

@@ -68,6 +68,19 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(single, lines[4]);
     }
 
+    // Replay searches judge a careful run by the hits it took and a boss fight by the power left.
+    [Theory]
+    [InlineData("EnemyTest", 900, 2, null)]
+    [InlineData("BossTest", 60, 0, 3)]
+    public void A_headless_run_reports_the_hits_taken_and_the_power_the_boss_has_left(string scene, int frames, int hits, int? boss)
+    {
+        var summary = Summary(DesktopProcess.Run(["--headless", "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "1", "--data-dir", _folder]));
+
+        // The player waiting at the start of the enemy strip is hit by the cannons now and then.
+        Assert.Equal(hits, summary.GetProperty("hits").GetInt32());
+        Assert.Equal(boss, summary.TryGetProperty("boss", out var power) ? power.GetInt32() : null);
+    }
+
     [Theory]
     [InlineData("moonhop-input 1\n0 - Jump 0 0 0\n", "unknown key 'Jump'")]
     [InlineData("moonhop-input 1\n5 - - 0 0 0\n3 - - 0 0 0\n", "does not come after")]

@@ -14,6 +14,7 @@ HINT_BOXES = {"wallClingMsgBox": ("wallClingMsgBox", "WallClingHint"),
               "NotEnoughCollectiblesMsg": ("notEnoughCollectiblesMsgBox", "NotEnoughCarrotsHint")}
 NOTICE_FONT, NOTICE_TEXT_WIDTH = 30, 720
 HINT_FONT, HINT_TEXT_WIDTH = 26, 490
+LIVES_TEXT = "/EndBg/EndFg/Canvas/Face/Lives/LivesText"   # the lives badge of the level interface
 # Scene prefix -> the mode's art folder, terrain root (shots vanish on it), music, the camera's sky
 # colour and the colour the near hills' foot runs on in below them.
 MODES = {
@@ -152,6 +153,85 @@ class Level:
         self.add("movers/moving-platform", [x, y], name=name,
                  components=[{"type": "MovingPlatform", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
 
+    # ---- pickups, hazards, shooters and movers by template ----
+    def surface(self, x, y=None):
+        """The height things stand on at column x: `y` when given, else the ground there (0 over a pit)."""
+        return (self.height[int(x)] or 0) if y is None else y
+
+    def checkpoint(self, x, y=None):
+        self.add("pickups/checkpoint", [x, self.surface(x, y) + 1.1])
+
+    def heart(self, x, y=None):
+        self.add("pickups/heart", [x, self.surface(x, y) + 1.6])
+
+    def chest(self, x, y=None):
+        self.add("pickups/chest", [x, self.surface(x, y) + 0.45], name=self.unique("Chest"))
+
+    def spikes(self, x0, x1, y=None):
+        """Spikes on every column x0..x1-1."""
+        for x in range(x0, x1):
+            self.add("hazards/spikes", [x + 0.5, self.surface(x, y)], name=self.unique("Spikes"))
+
+    def gun(self, side, x, y=None):
+        """A cannon standing on the surface, its muzzle (and its balls) 0.6 above it."""
+        base = "GunLeft" if side == "left" else "GunRight"
+        self.add("enemies/gun-" + side, [x, self.surface(x, y) + 0.6], name=self.unique(base))
+
+    def flyer(self, x, y):
+        self.add("enemies/flyer", [x, y], name=self.unique("FlyingEnemy"))
+
+    def plant(self, x, y=None):
+        """A biting plant rooted on the surface: 1.3 tall, it hurts from every side."""
+        self.add("enemies/plant", [x, self.surface(x, y)], name=self.unique("Plant"))
+
+    def arrow_trap(self, x, y=None):
+        """Passing column x lets a volley fly in from 8 tiles ahead, then to and fro between x + 8
+        and x - 8 at 5 tiles a second, from 0.5 to 2.3 above the surface at x."""
+        h = self.surface(x, y)
+        self.add("hazards/arrow-trap", [x, h], name=self.unique("ArrowTrap"))
+        # Spent arrows stuck in the ground give the hidden trap away.
+        for dx, angle in ((-1.6, 35), (-0.7, 20)):
+            self.loose.append({"name": self.unique("SpentArrow"), "position": [x + dx, h + 0.12], "rotation": angle,
+                               "components": [sprite("hazards/arrow", 1)]})
+
+    def mace(self, x, y, angle=0):
+        """A mace turning about (x, y), its ball 1.4 from the pivot (straight down at angle 0)."""
+        self.add("hazards/mace", [x, y], name=self.unique("Mace"), rotation=angle)
+
+    def saw(self, x, y):
+        """A saw blade on a loop: from (x, y) along to (x + 3, y), fast up to (x + 1.5, y + 2), back
+        down, and half a second's rest; the loop takes 3.2 s."""
+        self.add("movers/saw-path", [x, y], name=self.unique("SawPath"))
+
+    def crate(self, x, y=None):
+        self.add("movers/crate", [x, self.surface(x, y) + 0.4], name=self.unique("Crate"))
+
+    def alien(self, x, y=None):
+        """An alien on the surface lobbing a seed up and to the left every `attackDelay` seconds."""
+        self.add("enemies/alien", [x, self.surface(x, y) + 0.55], name=self.unique("Alien"))
+
+    def turret(self, x, y):
+        """A turret releasing a bullet every 2 to 3 s, each one left, right, up or down at random."""
+        self.add("enemies/turret", [x, y], name=self.unique("Turret"))
+
+    def lava(self, x0, x1, y=0, bubbles=()):
+        """A lava pool over columns x0..x1-1, one tile deep below the height y. Bubbles at the given
+        columns leap up to 1.3 above the surface and back; touching one hurts like a mace."""
+        self.ground(x0, x1, y - 1)
+        for x in range(x0, x1):
+            self.add("hazards/lava", [x + 0.5, y - 0.5], name=self.unique("Lava"))
+        for x in bubbles:
+            self.add("hazards/lava-bubble", [x, y - 0.7], name=self.unique("LavaBubble"), components=[
+                {"type": "CircleCollider2D", "fields": {"Radius": 0.3, "IsTrigger": True}}, {"type": "Mace"}])
+
+    def shuttle(self, x, y, tx, ty, speed=1.5):
+        """A slab shuttling between two points all the time, whoever is near."""
+        name = self.unique("Shuttle")
+        marker = name + "End"
+        self.loose.append({"name": marker, "position": [tx, ty]})
+        self.add("movers/shuttle", [x, y], name=name,
+                 components=[{"type": "AutoTranslate", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
+
     def notice(self, x0, x1, y0, text, y1=None):
         fits(text, NOTICE_FONT, NOTICE_TEXT_WIDTH)
         self.notices.append((x0, x1, y0, y0 + 4 if y1 is None else y1, text))
@@ -230,7 +310,7 @@ class Level:
                 {"name": "Death", "components": [{"type": "AudioSource", "fields": {"clip": "clip:death"}}]}]})
         objs.append({"name": "SoundManager", "components": [{"type": "AudioSource", "fields": {"clip": "clip:click"}}]})
         assert len(self.notices) <= 10, "a notice zone's last digit picks its notice: ten at most"
-        player_fields = {"instructionNotifications": notices}
+        player_fields = {"instructionNotifications": notices, "livesText": LIVES_TEXT}
         fly_fields = {"moveDownBtn": "/EndBg/EndFg/PanelCanvas/MoveDownBtn"}
         for area in self.hints:
             field, box = HINT_BOXES[area]
@@ -279,10 +359,19 @@ class Level:
                 {"type": "UIImage", "fields": {"Sprite": "sprite:ui/button-round", "Color": "#ffffffd9"}},
                 {"type": "UIButton", "fields": {
                     "OnClick": [{"target": "/EndBg/EndFg", "call": "LevelManager.throwWeapon"}],
-                    "Transition": "SpriteSwap", "PressedSprite": "ui/button-round-pressed"}}],
-                "children": [{"name": "Icon", "components": [
-                    rect([0, 6], [80, 80], anchor=(0.5, 0.5)),
-                    {"type": "UIImage", "fields": {"Sprite": "sprite:ui/icon-throw", "RaycastTarget": False}}]}]})
+                    "Transition": "SpriteSwap", "PressedSprite": "ui/button-round-pressed"}},
+                {"type": "UIKeyShortcut", "fields": {"Keys": ["Throw"], "Label": "/Notices/Throw/KeyLabel"}}],
+                "children": [
+                    {"name": "Icon", "components": [
+                        rect([0, 6], [80, 80], anchor=(0.5, 0.5)),
+                        {"type": "UIImage", "fields": {"Sprite": "sprite:ui/icon-throw", "RaycastTarget": False}}]},
+                    # The key that throws, named for keyboard players (hidden while a finger is in use).
+                    {"name": "KeyLabel", "components": [
+                        rect([-14, 0], [34, 34], anchor=(0, 0.5)),
+                        {"type": "UIImage", "fields": {"Sprite": "sprite:ui/badge", "PreserveAspect": True, "RaycastTarget": False}}],
+                     "children": [{"name": "Text", "components": [
+                         {"type": "RectTransform", "fields": {"AnchorMin": [0, 0], "AnchorMax": [1, 1], "SizeDelta": [0, 0]}},
+                         {"type": "UIText", "fields": {"Text": "X", "FontSize": 20, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]}]})
         return {"name": "Notices", "components": [
             {"type": "Canvas", "fields": {"ReferenceResolution": [1280, 720], "MatchWidthOrHeight": 0.5, "SortOrder": 9}},
             {"type": "RectTransform"}], "children": children}

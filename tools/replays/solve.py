@@ -12,7 +12,8 @@ takes the next best move there. It stops once the level completes and writes the
     python3 tools/replays/solve.py Nlevel1                  # writes replays/Nlevel1.txt
     python3 tools/replays/solve.py Nlevel1 --keep 900       # keeps the present replay's moves
                                                              # that start before frame 900
-Options: --max-frames N (give up past this frame, default 12000), --jobs N (parallel runs).
+Options: --max-frames N (give up past this frame, default 12000), --jobs N (parallel runs),
+--careful (among the moves that survive, take those with the fewest hits first).
 
 Build the program first (dotnet build); the search plays the working tree's content.
 """
@@ -118,10 +119,15 @@ def run_alone(scene, plan, frames):
     return json.loads(out.strip().splitlines()[-1])
 
 
+BOSS_POINT = 100    # a stomp on the boss counts as this many tiles of progress
+
+
 def score(result):
     x, y = result["player"]
     # Below the ground line means falling into a pit, whatever x it reached.
-    return x if y > -1 else x - 100
+    s = x if y > -1 else x - 100
+    # In a boss fight each point of the boss's power still left weighs more than any way across the arena.
+    return s - BOSS_POINT * result.get("boss", 0)
 
 
 def kept_plan(scene, before):
@@ -136,7 +142,7 @@ def kept_plan(scene, before):
     return plan
 
 
-def candidates(pool, run, scene, plan, lives):
+def candidates(pool, run, scene, plan, lives, careful=False):
     """The surviving next moves after `plan`, best first, or a completing plan."""
     at = plan[-1][0] + length(plan[-1][1]) if plan else 5
     tries = [(start, move) for start in range(at + 2, at + WINDOW, STRIDE) for move in MOVES]
@@ -148,11 +154,12 @@ def candidates(pool, run, scene, plan, lives):
     for t, r in zip(tries, results):
         if r["lives"] < lives or r["outcome"] != "running" or "player" not in r:
             continue
-        alive.append((score(r), -t[0], t, r))
+        # Careful: fewer hits first, then progress.
+        alive.append((-r.get("hits", 0) if careful else 0, score(r), -t[0], t, r))
     # Among equals the earlier move wins; moves that end in the same state are one choice.
-    alive.sort(key=lambda a: (a[0], a[1]), reverse=True)
+    alive.sort(key=lambda a: a[:3], reverse=True)
     best = []
-    for s, _, t, r in alive:
+    for _, s, _, t, r in alive:
         if r["state"] in seen:
             continue
         seen.add(r["state"])
@@ -174,6 +181,7 @@ def main():
     args.add_argument("--keep", type=int, default=None)
     args.add_argument("--max-frames", type=int, default=12000)
     args.add_argument("--jobs", type=int, default=max(1, (os.cpu_count() or 2) - 1))
+    args.add_argument("--careful", action="store_true", help="prefer the moves that take the fewest hits")
     opts = args.parse_args()
     scene = opts.scene
     plan = kept_plan(scene, opts.keep) if opts.keep is not None else []
@@ -192,7 +200,7 @@ def search(run, scene, plan, opts):
     with ThreadPoolExecutor(opts.jobs) as pool:
         lives = run(scene, plan, (plan[-1][0] + length(plan[-1][1]) if plan else 0) + 10)["lives"]
         while True:
-            state, found = candidates(pool, run, scene, plan, lives)
+            state, found = candidates(pool, run, scene, plan, lives, opts.careful)
             if state == "completed":
                 plan = plan + found
                 end = plan[-1][0] + length(plan[-1][1]) + HORIZON

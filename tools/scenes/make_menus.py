@@ -142,6 +142,17 @@ def canvas(name, children, group=False, extra=()):
     return node(name, comps, children)
 
 
+def nav(first=None, back=None):
+    """Keyboard and gamepad reach: the arrows move the focus among this node's buttons, Enter
+    presses, Escape presses the back button (where the screen has one)."""
+    f = {}
+    if first:
+        f["FirstSelected"] = first
+    if back:
+        f["Back"] = back
+    return comp("UINavigationScope", **f)
+
+
 def backdrop(mode="night"):
     return node("Backdrop", [stretch(), image(mode + "/backdrop-far", raycast=False)],
                 [node("Hills", [stretch(0, 448), image(mode + "/backdrop-near", raycast=False)])])
@@ -190,7 +201,7 @@ def consent():
             backdrop(),
             node("Logo", [rect(0, 110, 760, 304), image("ui/logo", aspect=True, raycast=False)]),
             label("Tagline", "Hop, stomp and gather carrots under the moon", 30, 0, -90, 900, 50, CREAM),
-            node("Bg", [stretch(), fill("#07091ccc")], [panel], active=False),
+            node("Bg", [stretch(), fill("#07091ccc"), nav("/Canvas/Bg/Panel/Agree")], [panel], active=False),
         ]),
         node("Compliance", [comp("ComplianceScript", DontAgreeButton="/Canvas/Bg/Panel/DontAgree",
                                  firstGameSceneName="MainScreen", Bg="/Canvas/Bg")]),
@@ -220,7 +231,7 @@ def title_screen():
                 label("Loading", "Loading levels…", 48, 0, 0, 800, 80, CREAM),
                 icon("Timer", "ui/icon-timer", 0, -100, 90),
             ], active=False),
-        ], group=True),
+        ], group=True, extra=[nav("/Canvas/Buttons/Play")]),
     ])
 
 
@@ -261,7 +272,7 @@ def mode_screen():
                  carrotsScoreTxtBox="/UI/TopBar/Carrots/Value",
                  shieldsCounterTxtBox="/UI/watchAdTogetShieldBtn/Text",
                  timerOfShieldIncrem_TxtBox="/UI/watchAdTogetShieldBtn/TimerOfShieldIncrement",
-                 watchAdTogetShieldBtn="/UI/watchAdTogetShieldBtn"),
+                 watchAdTogetShieldBtn="/UI/watchAdTogetShieldBtn", quitDialog="/UI/QuitDialog"),
             comp("SelectCharacter", rightBtn="/UI/Carousel/RightBtn", leftBtn="/UI/Carousel/LeftBtn",
                  playBtn="/UI/PlayBtn",
                  charactersArray=[f"/UI/Carousel/Characters/Char{i}" for i in range(5)],
@@ -297,8 +308,18 @@ def mode_screen():
                 icon("Carrot", "ui/icon-carrot", -250, 0, 80),
                 label("Message", "Not enough carrots yet!\nPlay levels to gather more.", 30, 40, 0, 500, 110, CREAM),
             ], active=False),
-            node("EscHint", [rect(16, 16, 300, 30, (0, 0), (0, 0)), text("Hold Esc to quit", 20, "#c9c2ff", "MiddleLeft")]),
-        ]),
+            node("EscHint", [rect(16, 16, 300, 30, (0, 0), (0, 0)), text("Esc: quit", 20, "#c9c2ff", "MiddleLeft")]),
+            # Escape asks first; Escape again (or Quit) ends the program.
+            node("QuitDialog", [stretch(), fill("#07091ccc"), nav("/UI/QuitDialog/Panel/Stay")], [
+                node("Panel", [rect(0, 0, 640, 330), image("ui/panel", raycast=False)], [
+                    label("Question", "Quit Moonhop?", 46, 0, 75, 560, 70, CREAM),
+                    wide_button("Quit", -140, -60, "Quit", [call("/ModeHandler", "ModeScreen.QuitGame")],
+                                sprite="ui/button-wide", icon_sprite="ui/icon-quit", w=250, size=34),
+                    wide_button("Stay", 140, -60, "Stay", [call("/ModeHandler", "ModeScreen.StayInGame")],
+                                sprite="ui/button-wide-green", icon_sprite="ui/icon-play", w=250, size=34),
+                ]),
+            ], active=False),
+        ], extra=[nav("/UI/PlayBtn")]),
     ])
 
 
@@ -370,7 +391,8 @@ def select_screen():
                        mlevel_Panels=[f"/ModeLevels/Board/Panels/{m}" for m, _ in MODES],
                        loading="/ModeLevels/Loading", lock_pos=markers, ComicNextBtn="/ModeLevels/Comic/Next",
                        btnClickClip="clip:click", carrotsScoreTxtBox="/ModeLevels/Counters/Carrots/Value",
-                       shieldsCounterTxtBox="/ModeLevels/Counters/Shields/Value")]),
+                       shieldsCounterTxtBox="/ModeLevels/Counters/Shields/Value"),
+                  nav("/ModeLevels/Modes/NightBtn")]),
     ])
 
 
@@ -394,7 +416,7 @@ def character_selection():
             round_button("BackBtn", 64, -112, "ui/icon-back", [call("/SM", "Char_SelectionScript.backButton")], (0, 1)),
             node("Cards", [stretch()], cards),
             node("Hint", [rect(0, 70, 900, 40, (0.5, 0)), text("Click a ninja to play the levels with it", 26)]),
-        ]),
+        ], extra=[nav("/Canvas/Cards/Card0", "/Canvas/BackBtn")]),
     ])
 
 
@@ -433,7 +455,7 @@ def settings_scene():
                             [call(target, "ComplianceSettingsScript.GDPrComplianceButton")],
                             sprite="ui/button-wide-green", icon_sprite="ui/icon-settings", w=330, size=30),
             ]),
-            node("ConfirmationPanel", [stretch(), fill("#07091ccc")], [
+            node("ConfirmationPanel", [stretch(), fill("#07091ccc"), nav(back="/Canvas/ConfirmationPanel/Panel/CloseBtn")], [
                 node("Panel", [rect(0, -20, 900, 600), image("ui/panel", raycast=False)], [
                     label("Heading", "Where do you live?", 40, 0, 240, 700, 60, CREAM),
                     # Closing starts the screen afresh.
@@ -443,14 +465,14 @@ def settings_scene():
                     node("Countries", [stretch()], countries),
                 ]),
             ], active=False),
-            node("OnlyEuPanel", [stretch(), fill("#07091ce6")], [
+            node("OnlyEuPanel", [stretch(), fill("#07091ce6"), nav(back="/Canvas/OnlyEuPanel/Panel/OkBtn")], [
                 node("Panel", [rect(0, 0, 760, 420), image("ui/panel", raycast=False)], [
                     icon("Info", "ui/icon-info", 0, 120, 90),
                     label("Body", "These settings are for players in the\nEuropean Union. Outside the EU there\nis nothing to change here.", 30, 0, 5, 680, 140, CREAM),
                     wide_button("OkBtn", 0, -130, "OK", back, sprite="ui/button-wide-green", w=260, size=36),
                 ]),
             ], active=False),
-            node("DataUsagePanel", [stretch(), fill("#07091ce6")], [
+            node("DataUsagePanel", [stretch(), fill("#07091ce6"), nav("/Canvas/DataUsagePanel/PersonalisedAds", "/Canvas/DataUsagePanel/DoneBtn")], [
                 node("Panel", [rect(0, 0, 820, 520), image("ui/panel", raycast=False)]),
                 label("Heading", "Your data, your choice", 40, 0, 185, 700, 60, CREAM),
                 toggle("PersonalisedAds", -230, 80, "Personalised ads"),
@@ -459,7 +481,7 @@ def settings_scene():
                             sprite="ui/button-wide-green", icon_sprite="ui/icon-check", w=260, size=34),
                 wide_button("DoneBtn", 140, -160, "Done", back, icon_sprite="ui/icon-back", w=260, size=34),
             ], active=False),
-        ]),
+        ], extra=[nav("/Canvas/Intro/GdprBtn", "/Canvas/BackBtn")]),
     ])
 
 

@@ -7,6 +7,7 @@ using Moonhop.Desktop.Art;
 using Moonhop.Desktop.DevTools;
 using Moonhop.Desktop.Hosting;
 using Moonhop.Desktop.Input;
+using Moonhop.Desktop.Preferences;
 using Moonhop.Desktop.Rendering;
 using Moonhop.Engine;
 using Moonhop.Engine.Rendering;
@@ -29,13 +30,13 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private readonly DevOverlay _overlay = new();
     private readonly SceneSwitcher _switcher = new();
     private GameHost? _host;
+    private DesktopSettings? _settings;
     private SpriteBatch? _batch;
     private AtlasTexture? _atlas;
     private TextPainter? _text;
     private SceneRenderer? _renderer;
     private KeyboardState _previousKeys;
     private MouseState _previousMouse;
-    private ButtonState _previousMouseForAds;
     private Rectangle _letterbox;
     private Point _windowedSize;
     private bool _applyingSize;
@@ -101,6 +102,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     {
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += OnKeyDown;
+        if (!SdlMouseWatch.Install()) Console.Error.WriteLine("moonhop: clicks shorter than a frame cannot be seen on this system.");
         base.Initialize();
     }
 
@@ -109,6 +111,10 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         var art = _art.GetAwaiter().GetResult();
         var host = _host = _hostSetUp.GetAwaiter().GetResult();
         var runtime = host.Runtime;
+        _settings = DesktopSettings.Load(host.DataDir, runtime.Log);
+        _input.Bindings = _settings.Bindings;
+        runtime.Services.Set(_settings.Options);
+        _settings.Options.Changed += ApplyOptions;
         _adOverlay = Moonhop.Game.AdOverlayView.Install(runtime);
         Moonhop.Game.AdTestPanelView.Install(runtime);
         var (sprites, font) = art;
@@ -119,6 +125,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         _batch = new SpriteBatch(GraphicsDevice);
         _renderer = new SceneRenderer(_batch, _atlas, _text, sprites);
         UpdateScreen();
+        ApplyOptions();
     }
 
     /// <summary>Art is baked for the largest the window can get: the desktop's height over the ten units a camera shows.</summary>
@@ -134,6 +141,12 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         var keys = Keyboard.GetState();
         var mouse = Mouse.GetState();
         if (IsActive) HandleToolKeys(keys, mouse);
+        // The game stands still behind a full-window ad; only its close button and Escape answer then.
+        if (host.Driver.Blocked && _adOverlay != null)
+        {
+            if (_input.TakeOverlayPress(out var at) && IsActive) _adOverlay.TryClose(at);
+            else if (IsActive && Pressed(keys, Keys.Escape)) _adOverlay.TryClose();
+        }
         _previousKeys = keys;
         Array.Clear(_keyEvents);
         _previousMouse = mouse;
@@ -141,10 +154,6 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         UpdateScreen();
         _input.Focused = IsActive;
         _input.Suppressed = _switcher.IsOpen;
-        // The game stands still behind a full-window ad; only its close button answers then.
-        if (host.Driver.Blocked && IsActive && mouse.LeftButton == ButtonState.Pressed && _previousMouseForAds == ButtonState.Released)
-            _adOverlay?.TryClose(new System.Numerics.Vector2(mouse.X - _letterbox.X, mouse.Y - _letterbox.Y));
-        _previousMouseForAds = mouse.LeftButton;
         host.Driver.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
         if (host.QuitRequested || _exitRequested) Exit();
         base.Update(gameTime);
@@ -225,21 +234,27 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
+        // A key pressed to rebind an action is the new key, not input for the game.
+        if (_settings != null && _settings.TakeKey(e.Key))
+        {
+            _host?.Runtime.Input.IgnoreHeldUntilReleased();
+            return;
+        }
         if ((int)e.Key is >= 0 and < 256) _keyEvents[(int)e.Key] = true;
         _input.KeyPressed(e.Key);
     }
 
     // A key held at the last poll is not pressed again (key repeat sends more events).
-    private bool Pressed(KeyboardState keys, Keys key) =>
-        !_previousKeys.IsKeyDown(key) && (keys.IsKeyDown(key) || ((int)key < 256 && _keyEvents[(int)key]));
+    private bool Pressed(KeyboardState keys, Keys key) => WindowKeys.WentDown(_previousKeys, keys, _keyEvents, key);
 
     private void HandleToolKeys(KeyboardState keys, MouseState mouse)
     {
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt)
             || _keyEvents[(int)Keys.LeftAlt] || _keyEvents[(int)Keys.RightAlt];
-        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
+        if (WindowKeys.TogglesFullscreen(_previousKeys, keys, _keyEvents))
         {
             ToggleFullscreen();
+            if (_settings != null) _settings.Options.Fullscreen = _graphics.IsFullScreen;
             return;
         }
         if (Pressed(keys, Keys.F12)) QueueScreenshot();
@@ -252,6 +267,12 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         if (Pressed(keys, Keys.Enter) && !alt) _switcher.LoadSelected(Host.Runtime);
         if (mouse.LeftButton == ButtonState.Pressed && _previousMouse.LeftButton == ButtonState.Released)
             _switcher.Click(new System.Numerics.Vector2(mouse.X, mouse.Y), _letterbox, Host.Runtime);
+    }
+
+    /// <summary>The player's choices that the window carries out (the game reads the rest itself).</summary>
+    private void ApplyOptions()
+    {
+        if (_settings != null && _settings.Options.Fullscreen != _graphics.IsFullScreen) ToggleFullscreen();
     }
 
     private void ToggleFullscreen()

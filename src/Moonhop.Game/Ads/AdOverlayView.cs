@@ -47,9 +47,12 @@ public sealed class AdOverlayView : Component
     public Rect CloseButtonScreenRect => _close == null ? default : RectTransform.ScreenRectOf(_close.Object);
 
     /// <summary>Presses the close button when <paramref name="screenPixel"/> lies on it; true when it closed the ad.</summary>
-    public bool TryClose(Vector2 screenPixel)
+    public bool TryClose(Vector2 screenPixel) => CloseButtonScreenRect.Contains(screenPixel) && TryClose();
+
+    /// <summary>Presses the close button wherever it is (the back key); true when it closed the ad.</summary>
+    public bool TryClose()
     {
-        if (_ads == null || !_ads.Overlay.CloseButtonVisible || !CloseButtonScreenRect.Contains(screenPixel)) return false;
+        if (_ads == null || !_ads.Overlay.CloseButtonVisible) return false;
         bool closed = _ads.Close();
         Refresh();
         return closed;

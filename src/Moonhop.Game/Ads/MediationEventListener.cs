@@ -261,7 +261,7 @@ public sealed class MediationEventListener : Component
         {
             case "TenCollectibles":
                 if (!rewardStep) break;
-                LevelManager.Score += 10;
+                LevelManager.Score = CarrotBalance.Add(LevelManager.Score, 10);
                 Runtime.Store.SetInt(ProgressKeys.CarrotsScore, LevelManager.Score);
                 break;
             case "GetShield":

@@ -59,7 +59,7 @@ public class NinjaCollectible : Component
         LevelManager.currentLvlCollectedCarrrots += 1;
         SceneObject.Destroy(Object);
         LevelManager.scoreForAnalytics += 1;
-        LevelManager.Score += 1;
+        LevelManager.Score = CarrotBalance.Add(LevelManager.Score, 1);
         Runtime.Store.SetInt(ProgressKeys.CarrotsScore, LevelManager.Score);
 
         MainEventsLog_script ??= SceneObject.FindWithTag("MainEventLog")?.GetComponent<MainEventsLog>();

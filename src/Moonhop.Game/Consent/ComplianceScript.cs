@@ -91,7 +91,9 @@ public class ComplianceScript : Component
             Runtime.Log.Warning("PrivacyPolicyButton: no privacy policy address in the settings.");
             return;
         }
-        if (!Runtime.Device.OpenAddress(link)) Runtime.Log.Warning("PrivacyPolicyButton: could not open " + link);
+        // The kind of a refused address only: the address itself may be a local path or carry private data.
+        if (!Runtime.Device.OpenAddress(link))
+            Runtime.Log.Warning("PrivacyPolicyButton: the privacy policy was not opened (" + (AddressRules.Check(link, out _) ?? "the browser did not start") + ").");
     }
 
     public void AgreeButtonFunc()

@@ -61,6 +61,11 @@ public class ModeScreen : Component
 
     public UIButton? watchAdTogetShieldBtn;
 
+    /// <summary>"Quit Moonhop?" with Quit and Stay: where the scene has it, Escape asks before
+    /// quitting (a desktop player presses Escape to go back, not to end the game); without it
+    /// holding Escape quits at once.</summary>
+    public SceneObject? quitDialog;
+
     private int _shownSeconds = -1;
 
     public static void ResetProgramState()
@@ -111,9 +116,27 @@ public class ModeScreen : Component
 
     protected override void Update()
     {
-        if (Runtime.Input.GetKey(Key.Escape)) Runtime.Device.Quit();
+        if (quitDialog == null)
+        {
+            if (Runtime.Input.GetKey(Key.Escape)) Runtime.Device.Quit();
+        }
+        else if (Runtime.Input.GetKeyDown(Key.Escape))
+        {
+            if (quitDialog.ActiveSelf) QuitGame();
+            else quitDialog.SetActive(true);
+        }
         ShowCounters();
         ShowRefillTimer(RewardOnWatchingAds.shieldIncrementTimer);
+    }
+
+    /// <summary>Quit button of the quit dialog.</summary>
+    public void QuitGame() => Runtime.Device.Quit();
+
+    /// <summary>Stay button of the quit dialog.</summary>
+    public void StayInGame()
+    {
+        Click();
+        quitDialog?.SetActive(false);
     }
 
     private void ShowCounters()

@@ -92,12 +92,32 @@ public sealed class CollectibleTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Player", "Chest", true)]
-    [InlineData("Player", "TakenChest", true)]
-    [InlineData("OnPower", "Chest", true)]
-    [InlineData("OnPower", "TakenChest", false)]
-    [InlineData("Enemy", "Chest", false)]
-    public void A_chest_opens_for_ten_carrots_that_the_level_report_does_not_count(string tag, string name, bool opens)
+    [InlineData("carrot", int.MaxValue - 1, int.MaxValue)]
+    [InlineData("carrot", int.MaxValue, int.MaxValue)]
+    [InlineData("chest", int.MaxValue - 4, int.MaxValue)]
+    public void The_balance_stops_at_the_largest_whole_number_instead_of_wrapping(string pickup, int balance, int after)
+    {
+        // A save edited to a balance past the largest whole number reads as that number.
+        LevelManager.Score = balance;
+        if (pickup == "carrot") Carrot(Vector2.Zero);
+        else Chest();
+        _rt.Step();
+        Toucher("Player", pickup == "carrot" ? Vector2.Zero : new Vector2(0.5f, 0.5f));
+        _rt.Step(2);
+
+        Assert.Equal(after, LevelManager.Score);
+        Assert.Equal(after, _rt.Store.GetInt(ProgressKeys.CarrotsScore));
+    }
+
+    [Theory]
+    [InlineData("Player", "Chest", true, "TakenChest")]
+    [InlineData("Player", "TakenChest", true, "TakenChest")]
+    [InlineData("OnPower", "Chest", true, "TakenChest")]
+    [InlineData("OnPower", "Chest1", true, "TakenChest1")]
+    [InlineData("OnPower", "TakenChest", false, "TakenChest")]
+    [InlineData("OnPower", "TakenChest1", false, "TakenChest1")]
+    [InlineData("Enemy", "Chest", false, "Chest")]
+    public void A_chest_opens_for_ten_carrots_that_the_level_report_does_not_count(string tag, string name, bool opens, string nameAfter)
     {
         LevelManager.Score = 5;
         var chest = Chest();
@@ -110,7 +130,7 @@ public sealed class CollectibleTests : IDisposable
         Assert.Equal(opens ? 15 : 0, _rt.Store.GetInt(ProgressKeys.CarrotsScore));
         Assert.Equal(0, LevelManager.currentLvlCollectedCarrrots);
         Assert.Equal(opens ? "pickups/chest/0-open" : "pickups/chest/1-closed", chest.GetComponent<SpriteRenderer>()!.SpriteName);
-        Assert.Equal(opens ? "TakenChest" : name, chest.Name);
+        Assert.Equal(nameAfter, chest.Name);
     }
 
     [Theory]

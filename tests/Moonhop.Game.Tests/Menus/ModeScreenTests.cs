@@ -127,12 +127,41 @@ public sealed class ModeScreenTests
         Assert.Equal(shown, MenuWorld.Text("UI/watchAdTogetShieldBtn/TimerOfShieldIncrement").Text);
     }
 
-    [Fact]
-    public void Holding_the_back_key_ends_the_program()
+    [Theory]
+    [InlineData("hold", false, true)]
+    [InlineData("hold,release,tap", true, true)]
+    [InlineData("hold,release,stay", false, false)]
+    [InlineData("hold,release,quit", true, true)]
+    [InlineData("hold,release,stay,tap", false, true)]
+    public void Escape_asks_before_quitting_and_Escape_again_quits(string steps, bool quits, bool asking)
     {
         using var w = new MenuWorld();
-        w.LoadWithKeyHeld("ModeScreen", Key.Escape);
-        Assert.True(w.Device.QuitRequested);
+        w.Load("ModeScreen");
+        foreach (string step in steps.Split(','))
+        {
+            switch (step)
+            {
+                case "hold":
+                    // Held for many frames: only the press counts.
+                    w.Input.Hold(Key.Escape);
+                    w.Rt.Step(30);
+                    break;
+                case "release":
+                    w.Input.Release(Key.Escape);
+                    w.Rt.Step();
+                    break;
+                case "tap":
+                    w.Input.Tap(Key.Escape);
+                    w.Rt.Step();
+                    break;
+                default:
+                    w.Click("UI/QuitDialog/Panel/" + (step == "stay" ? "Stay" : "Quit"));
+                    break;
+            }
+        }
+
+        Assert.Equal(quits, w.Device.QuitRequested);
+        Assert.Equal(asking, MenuWorld.At("UI/QuitDialog").ActiveSelf);
     }
 
     [Fact]
