@@ -7,21 +7,23 @@ namespace Moonhop.Bench;
 
 /// <summary>
 /// One headless play of a replay through the program's own host, timing every frame and counting
-/// the bytes it allocates, with the physics world's step timed on its own.
+/// the bytes it allocates, with the physics world's step timed on its own and the whole run's
+/// processor time taken besides.
 /// </summary>
 public sealed class ReplayRun
 {
     // The level's first second (starts, first culling pass, the camera settling) is not steady play.
     private const int SettleFrames = 60;
 
-    private ReplayRun(string scene, string outcome, int objects, Figures micros, Figures bytes, double seconds, double physicsSeconds, int frames)
+    private ReplayRun(string scene, string outcome, int objects, Figures micros, Figures bytes, double seconds, double cpuSeconds, double physicsSeconds, int frames)
     {
         Scene = scene;
         Outcome = outcome;
         Objects = objects;
         Micros = micros;
         Bytes = bytes;
-        FramesPerSecond = frames / seconds;
+        CpuMicros = cpuSeconds * 1e6 / frames;
+        FramesPerSecond = frames / cpuSeconds;
         PhysicsShare = physicsSeconds / seconds;
     }
 
@@ -32,7 +34,11 @@ public sealed class ReplayRun
     /// <summary>Live objects once the level has loaded.</summary>
     public int Objects { get; }
 
+    /// <summary>Wall-clock µs per frame.</summary>
     public Figures Micros { get; }
+
+    /// <summary>Processor µs per frame, the mean over the run (what the frames cost however busy the machine).</summary>
+    public double CpuMicros { get; }
 
     public Figures Bytes { get; }
 
@@ -53,7 +59,7 @@ public sealed class ReplayRun
             for (int i = 0; i < plays.Count; i++)
             {
                 var run = Play(plays[i].Replay, plays[i].ContentDir);
-                if (round > 0 && (best[i] == null || run.Micros.Mean < best[i]!.Micros.Mean)) best[i] = run;
+                if (round > 0 && (best[i] == null || run.CpuMicros < best[i]!.CpuMicros)) best[i] = run;
             }
         }
         return best.Select(b => b!).ToArray();
@@ -77,6 +83,7 @@ public sealed class ReplayRun
         var micros = new double[frames];
         var bytes = new double[frames];
         long physicsStart = timed.Ticks;
+        double cpuStart = ThreadClock.Seconds();
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
         {
@@ -87,9 +94,10 @@ public sealed class ReplayRun
             micros[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
         }
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        double cpu = ThreadClock.Seconds() - cpuStart;
         double physics = (timed.Ticks - physicsStart) / (double)Stopwatch.Frequency;
         string outcome = runtime.Services.Find<IRunReport>()?.Outcome ?? "running";
-        return new ReplayRun(runtime.Scenes.ActiveSceneName ?? "?", outcome, objects, Figures.Of(micros), Figures.Of(bytes), seconds, physics, frames);
+        return new ReplayRun(runtime.Scenes.ActiveSceneName ?? "?", outcome, objects, Figures.Of(micros), Figures.Of(bytes), seconds, cpu, physics, frames);
     }
 
     private sealed class TimedPhysics(IPhysicsStep inner) : IPhysicsStep

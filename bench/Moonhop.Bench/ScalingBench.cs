@@ -2,7 +2,7 @@ namespace Moonhop.Bench;
 
 /// <summary>
 /// The first level's replay with its enemies and carrots ×1, ×2, ×4 and ×8 (the copies out of the
-/// player's way, so every run plays the same): frame cost and bytes per frame for each, the cost
+/// player's way, so every run plays the same): processor time and bytes per frame for each, the cost
 /// against the level itself (goal: no more than the objects' ratio) and what each thousand added
 /// objects cost (flat when the cost is linear; low when the culled ones cost next to nothing). The
 /// levels are played in turn, five rounds after a warm-up, and each keeps its cheapest round.
@@ -25,10 +25,10 @@ public static class ScalingBench
             {
                 var run = best[i];
                 int copies = Copies[i];
-                double mean = run.Micros.Mean;
+                double mean = run.CpuMicros;
                 string added = copies == 1 ? "" : FormattableString.Invariant(
-                    $"   {(mean - level.Micros.Mean) * 1000.0 / (run.Objects - level.Objects),5:F2} µs per 1,000 added objects");
-                BenchPaths.Print($"scaling ×{copies}  objects {run.Objects,5}  frame µs mean {mean,6:F1} p50 {run.Micros.P50,6:F1} p99 {run.Micros.P99,7:F1}   bytes/frame mean {run.Bytes.Mean,6:F1} p50 {run.Bytes.P50,4:F0}   cost ×{mean / level.Micros.Mean,5:F2} for ×{copies} the enemies and carrots (goal <= {copies}){added}   {run.Outcome}");
+                    $"   {(mean - level.CpuMicros) * 1000.0 / (run.Objects - level.Objects),5:F2} µs per 1,000 added objects");
+                BenchPaths.Print($"scaling ×{copies}  objects {run.Objects,5}  frame µs cpu {mean,6:F1}, wall p50 {run.Micros.P50,6:F1} p99 {run.Micros.P99,7:F1}   bytes/frame mean {run.Bytes.Mean,6:F1} p50 {run.Bytes.P50,4:F0}   cost ×{mean / level.CpuMicros,5:F2} for ×{copies} the enemies and carrots (goal <= {copies}){added}   {run.Outcome}");
             }
         }
         finally
