@@ -16,28 +16,34 @@ public sealed class SoundCacheTests : IDisposable
 
     private string CacheFile => Path.Combine(Cache, SoundCache.FileName);
 
-    private ClipLibrary Fresh() => ClipLibrary.Load(Audio, synthesise: false);
+    private ClipLibrary Synthesised()
+    {
+        var library = ClipLibrary.Load(Audio, synthesise: false);
+        library.SynthesiseAll();
+        return library;
+    }
 
     [Theory]
+    // what happened to the cache, whether the next start can still read it
     [InlineData("none", true)]
     [InlineData("cut short", false)]
-    [InlineData("a sample changed", false)]
+    [InlineData("a sample changed", true)]
     [InlineData("not a cache", false)]
     [InlineData("definition edited", false)]
-    public void A_warm_start_reads_the_sound_back_and_a_stale_or_damaged_cache_is_made_again(string change, bool fromCache)
+    public void A_warm_start_reads_the_sound_back_and_a_stale_or_damaged_cache_is_made_again(string change, bool opens)
     {
         Directory.CreateDirectory(Audio);
         foreach (var name in new[] { "click", "jump" })
             File.Copy(Path.Combine(ArtFixture.RepositoryContent, "audio", name + ".json"), Path.Combine(Audio, name + ".json"));
-        var first = Fresh();
-        Assert.False(SoundCache.Fill(first, Audio, Cache));
+        Assert.Null(SoundCache.TryOpen(Audio, Cache));
+        SoundCache.Fill(ClipLibrary.Load(Audio, synthesise: false), Audio, Cache);
 
         var bytes = File.ReadAllBytes(CacheFile);
         switch (change)
         {
-            case "cut short": File.WriteAllBytes(CacheFile, bytes[..(bytes.Length / 2)]); break;
+            case "cut short": File.WriteAllBytes(CacheFile, bytes[..(bytes.Length - 10)]); break;
             case "a sample changed":
-                bytes[bytes.Length - 100] ^= 0x55;
+                bytes[^10] ^= 0x55;
                 File.WriteAllBytes(CacheFile, bytes);
                 break;
             case "not a cache": File.WriteAllText(CacheFile, "hello"); break;
@@ -47,14 +53,30 @@ public sealed class SoundCacheTests : IDisposable
                 break;
         }
 
-        var second = Fresh();
-        Assert.Equal(fromCache, SoundCache.Fill(second, Audio, Cache));
-        Assert.All(second.Clips, c => Assert.True(c.IsSynthesised));
-        var synthesised = Fresh();
-        synthesised.SynthesiseAll();
-        foreach (var clip in second.Clips)
-            Assert.Equal(synthesised.Get(clip.Name).Samples, clip.Samples);
+        var opened = SoundCache.TryOpen(Audio, Cache);
+        Assert.Equal(opens, opened != null);
+        var expected = Synthesised();
+        if (opened == null)
+        {
+            SoundCache.Fill(ClipLibrary.Load(Audio, synthesise: false), Audio, Cache);
+        }
+        else
+        {
+            // Every clip sounds as synthesised, a damaged one too (synthesised in its place).
+            Assert.Equal(expected.Names.Order(), opened.Library.Names.Order());
+            foreach (var clip in opened.Library.Clips)
+            {
+                Assert.Equal(expected.Get(clip.Name).Kind, clip.Kind);
+                Assert.Equal(expected.Get(clip.Name).Samples, clip.Samples);
+            }
+            Assert.Equal(change == "a sample changed", opened.Remaking != null);
+            opened.Remaking?.Wait();
+        }
+
         // Whatever was wrong has been put right for the next start.
-        Assert.True(SoundCache.Fill(Fresh(), Audio, Cache));
+        var next = SoundCache.TryOpen(Audio, Cache);
+        Assert.NotNull(next);
+        foreach (var clip in next.Library.Clips) Assert.Equal(expected.Get(clip.Name).Samples, clip.Samples);
+        Assert.Null(next.Remaking);
     }
 }
