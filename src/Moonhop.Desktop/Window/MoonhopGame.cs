@@ -47,6 +47,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private volatile bool _exitRequested;
     private readonly Task<(SpriteLibrary Sprites, FontMetrics Font)> _art;
     private readonly Task<Atlas> _atlasBake;
+    private readonly Task<GameHost> _hostSetUp;
 
     public MoonhopGame(CommandLineOptions options, Action<Runtime, string>? installAudio = null, bool vsync = true)
     {
@@ -62,7 +63,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         _windowedSize = new Point(options.WindowWidth, options.WindowHeight);
-        // The art is read and its atlas baked (or taken from the cache) while the window opens and the game sets up.
+        // The art is read and its atlas baked (or taken from the cache) while the window opens.
         float pixelsPerUnit = ArtPixelsPerUnit();
         string cache = Path.Combine(DataFolder.Resolve(options.DataDir), "cache");
         string content = GameHost.ContentDirFor(options);
@@ -72,6 +73,8 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             PixelsPerUnit = pixelsPerUnit,
             CacheFolder = cache,
         }.Build(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        // The run itself (store, logs, catalogues, sound, the first scene read) is put together meanwhile too.
+        _hostSetUp = Task.Run(async () => GameHost.Create(_options, headless: false, liveInput: _input, _installAudio, await _art.ConfigureAwait(false)));
         // The runtime keeps its own fixed step; the window just runs as fast as vsync allows.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -107,7 +110,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         var art = _art.GetAwaiter().GetResult();
-        var host = _host = GameHost.Create(_options, headless: false, liveInput: _input, _installAudio, art);
+        var host = _host = _hostSetUp.GetAwaiter().GetResult();
         var runtime = host.Runtime;
         _settings = DesktopSettings.Load(host.DataDir, runtime.Log);
         _input.Bindings = _settings.Bindings;
@@ -194,6 +197,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             StartupSeconds = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
             Host.Runtime.Log.Log("First frame drawn " + StartupSeconds.ToString("0.000", CultureInfo.InvariantCulture)
                 + " s after start (atlas " + (AtlasFromCache ? "from cache" : "baked") + ")");
+            Host.PrepareScenesAhead();
         }
         base.Draw(gameTime);
     }
