@@ -5,27 +5,25 @@ using Moonhop.Engine.Scenes;
 namespace Moonhop.Game;
 
 /// <summary>
-/// A trigger area that brings a level's key into view: a key starts hidden and untouchable, and the
-/// first time the player (shielded or just hit too) passes through this area, the key's sprite and
-/// collider are switched on. Physics-step trigger callback.
+/// Where a level shows its key: a key starts hidden and untouchable, and the player passing
+/// through this area makes it appear, with a burst of sparkles, ready to be taken. It happens once.
 /// </summary>
 public class KeyReveal : Component
 {
-    /// <summary>The key to show.</summary>
-    public KeyCollector? key;
+    private const int SparkleCount = 40;
 
+    public KeyCollector? key;
+    public ParticleEmitter? sparkle;
     private bool _shown;
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (_shown || key == null || key.IsDestroyed) return;
         var tag = HitProtocol.Toucher(other).Tag;
         if (tag is not (HitProtocol.PlayerTag or HitProtocol.ShieldedTag or HitProtocol.JustHitTag)) return;
-        // Once only: a key already taken stays gone when the player comes back through.
+        if (_shown || key == null || key.IsDestroyed) return;
         _shown = true;
-        var sprite = key.GetComponent<SpriteRenderer>();
-        if (sprite != null) sprite.Enabled = true;
-        var collider = key.GetComponent<PolygonCollider2D>();
-        if (collider != null) collider.Enabled = true;
+        if (key.GetComponent<SpriteRenderer>() is { } sprite) sprite.Enabled = true;
+        if (key.GetComponent<PolygonCollider2D>() is { } collider) collider.Enabled = true;
+        sparkle?.Emit(SparkleCount);
     }
 }

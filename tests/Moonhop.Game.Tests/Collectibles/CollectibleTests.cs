@@ -223,7 +223,7 @@ public sealed class CollectibleTests : IDisposable
     }
 
     [Fact]
-    public void A_carrot_sends_an_icon_to_the_canvas_that_fades_and_goes()
+    public void A_carrot_sends_an_icon_to_the_canvas_that_fades_and_goes_and_the_next_carrot_sends_it_again()
     {
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -240,9 +240,18 @@ public sealed class CollectibleTests : IDisposable
         _rt.Step(3);
 
         var flying = canvas.Transform.Find("CarrotIcon")!.Object;
+        var start = flying.Transform.LocalPosition;
         _rt.RunFor(0.5f);
         Assert.True(flying.GetComponent<UIImage>()!.Color.a < 0.5f);
         _rt.RunFor(0.8f);
-        Assert.True(flying.IsDestroyed);
+        Assert.False(flying.ActiveInHierarchy);
+
+        Carrot(new Vector2(3f, 0f)).GetComponent<NinjaCollectible>()!.randomGerm = icon;
+        Toucher("Player", new Vector2(3f, 0f));
+        _rt.Step(3);
+        Assert.True(flying.ActiveInHierarchy);
+        Assert.Single(canvas.Children, c => c.Name == "CarrotIcon");
+        Assert.True(flying.GetComponent<UIImage>()!.Color.a > 0.9f);
+        Assert.NotEqual(start, flying.Transform.LocalPosition);
     }
 }
