@@ -14,14 +14,17 @@ HINT_BOXES = {"wallClingMsgBox": ("wallClingMsgBox", "WallClingHint"),
               "NotEnoughCollectiblesMsg": ("notEnoughCollectiblesMsgBox", "NotEnoughCarrotsHint")}
 NOTICE_FONT, NOTICE_TEXT_WIDTH = 30, 720
 HINT_FONT, HINT_TEXT_WIDTH = 26, 490
+# Notices and hints: boxes right of the screen's middle (canvas x 560..1140), a notice in up to two lines.
+NOTICE_X, NOTICE_WIDTH, NOTICE_LINE_WIDTH = 210, 580, 540
 LIVES_TEXT = "/EndBg/EndFg/Canvas/Face/Lives/LivesText"   # the lives badge of the level interface
 # Scene prefix -> the mode's art folder, terrain root (shots vanish on it), music, the camera's sky
 # colour and the colour the near hills' foot runs on in below them.
 MODES = {
     "N": {"art": "night", "terrain": "NightTerrain", "music": "music-night", "sky": "#10183a", "foot": "#1d2753"},
-    "MN": {"art": "midnight", "terrain": "MidNightTerrain", "music": "music-midnight", "sky": "#07030f", "foot": "#1c0f32"},
-    "D": {"art": "day", "terrain": "DayTerrain", "music": "music-day", "sky": "#48b4f0", "foot": "#478f44"},
-    "C": {"art": "cloudy", "terrain": "CloudyTerrain", "music": "music-cloudy", "sky": "#5b6d8c", "foot": "#3b465a"},
+    "MN": {"art": "midnight", "terrain": "MidNightTerrain", "music": "music-midnight", "sky": "#07030f", "foot": "#160c27"},
+    "D": {"art": "day", "terrain": "DayTerrain", "music": "music-day", "sky": "#48b4f0", "foot": "#6ba351"},
+    "C": {"art": "cloudy", "terrain": "CloudyTerrain", "music": "music-cloudy", "sky": "#5b6d8c", "foot": "#616c7e",
+          "drizzle": True},
 }
 DECO_COUNT = 5
 
@@ -49,6 +52,18 @@ def fits(text, size, width):
         text, text_width(text, size), width)
 
 
+def two_lines(text, size, width):
+    """The text on one line when it fits the width, else split at the space that balances two lines."""
+    if text_width(text, size) <= width:
+        return text
+    spaces = [i for i, c in enumerate(text) if c == " "]
+    assert spaces, "%r does not fit one line and has no space to break at" % text
+    best = min(spaces, key=lambda i: max(text_width(text[:i], size), text_width(text[i + 1:], size)))
+    first, second = text[:best], text[best + 1:]
+    assert max(text_width(first, size), text_width(second, size)) <= width, "%r does not fit two lines" % text
+    return first + "\n" + second
+
+
 def sprite(name, order, **extra):
     fields = {"SpriteName": name, "SortingOrder": order}
     fields.update(extra)
@@ -60,6 +75,15 @@ def rect(pos, size, anchor=(0.5, 1), pivot=None):
     if pivot is not None:
         fields["Pivot"] = list(pivot)
     return {"type": "RectTransform", "fields": fields}
+
+
+def drizzle():
+    """Rain streaks falling in front of the hills and behind the terrain. The emitter rides with the
+    camera, above the view, and the streaks fall in the world, so they slide past as the view moves."""
+    return {"name": "Drizzle", "position": [0, 13], "components": [{"type": "ParticleEmitter", "fields": {
+        "SpriteName": "particles/drizzle", "MaxParticles": 400, "EmissionRate": 170, "Radius": 12,
+        "Direction": 266, "Spread": 4, "SpeedMin": 10, "SpeedMax": 12, "LifetimeMin": 1.5, "LifetimeMax": 1.9,
+        "StartSize": 0.13, "EndSize": 0.12, "StartColor": "#e4eefacc", "EndColor": "#e4eefa50", "SortingOrder": -5}}]}
 
 
 class Level:
@@ -84,6 +108,7 @@ class Level:
         self.cull = True                 # False: the objects manager switches nothing off
         self.camera_travel = 0.0         # how far the camera has come before the scene starts (previews)
         self.throw_button = False
+        self.waters = []                 # (x0, x1, surface) spans of water over the pits
         self.counter = {}
 
     # ---- terrain ----
@@ -129,6 +154,8 @@ class Level:
         """A template copy under "Environment". Unnamed copies keep the template's own name (the
         game tells checkpoints, hearts and extra lives apart by it) and are not culled."""
         obj = {"template": template, "position": list(pos)}
+        if template is None:
+            del obj["template"]          # an object built here from parts, not a copy
         if name is None:
             culled = False
         else:
@@ -182,10 +209,12 @@ class Level:
         for x in range(x0, x1):
             self.add("hazards/spikes", [x + 0.5, self.surface(x, y)], name=self.unique("Spikes"))
 
-    def gun(self, side, x, y=None):
-        """A cannon standing on the surface, its muzzle (and its balls) 0.6 above it."""
+    def gun(self, side, x, y=None, delay=None):
+        """A cannon standing on the surface, its muzzle (and its balls) 0.6 above it; `delay` the
+        seconds between shots when not the template's."""
         base = "GunLeft" if side == "left" else "GunRight"
-        self.add("enemies/gun-" + side, [x, self.surface(x, y) + 0.6], name=self.unique(base))
+        extra = {} if delay is None else {"components": [{"type": base, "fields": {"attackDelay": delay}}]}
+        self.add("enemies/gun-" + side, [x, self.surface(x, y) + 0.6], name=self.unique(base), **extra)
 
     def flyer(self, x, y):
         self.add("enemies/flyer", [x, y], name=self.unique("FlyingEnemy"))
@@ -204,35 +233,56 @@ class Level:
             self.loose.append({"name": self.unique("SpentArrow"), "position": [x + dx, h + 0.12], "rotation": angle,
                                "components": [sprite("hazards/arrow", 1)]})
 
-    def mace(self, x, y, angle=0):
-        """A mace turning about (x, y), its ball 1.4 from the pivot (straight down at angle 0)."""
-        self.add("hazards/mace", [x, y], name=self.unique("Mace"), rotation=angle)
+    def mace(self, x, y, angle=0, speed=None):
+        """A mace turning about (x, y), its ball 1.4 from the pivot (straight down at angle 0);
+        `speed` in degrees a second when not the template's."""
+        extra = {} if speed is None else {"components": [{"type": "AutoRotator", "fields": {"RotationSpeed": speed}}]}
+        self.add("hazards/mace", [x, y], name=self.unique("Mace"), rotation=angle, **extra)
 
     def saw(self, x, y):
         """A saw blade on a loop: from (x, y) along to (x + 3, y), fast up to (x + 1.5, y + 2), back
         down, and half a second's rest; the loop takes 3.2 s."""
         self.add("movers/saw-path", [x, y], name=self.unique("SawPath"))
 
-    def crate(self, x, y=None):
-        self.add("movers/crate", [x, self.surface(x, y) + 0.4], name=self.unique("Crate"))
+    def extra_life(self, x, y=None):
+        """An extra life, which also becomes the respawn point."""
+        self.add("pickups/extra-life", [x, self.surface(x, y) + 0.7])
 
-    def alien(self, x, y=None):
-        """An alien on the surface lobbing a seed up and to the left every `attackDelay` seconds."""
-        self.add("enemies/alien", [x, self.surface(x, y) + 0.55], name=self.unique("Alien"))
+    def crate(self, x, y=None, size=None, art=None):
+        """A crate standing on the surface. `size` (width, height) makes its box another size, with
+        `art` a picture of that size."""
+        if size is None:
+            self.add("movers/crate", [x, self.surface(x, y) + 0.4], name=self.unique("Crate"))
+            return
+        parts = [{"type": "BoxCollider3D", "fields": {"Size": [size[0], size[1], 1]}}]
+        if art is not None:
+            parts.append({"type": "SpriteRenderer", "fields": {"SpriteName": art}})
+        self.add("movers/crate", [x, self.surface(x, y) + size[1] / 2], name=self.unique("Crate"), components=parts)
+
+    def alien(self, x, y=None, delay=None):
+        """An alien on the surface lobbing a seed up and to the left every `attackDelay` seconds
+        (`delay` when given)."""
+        extra = {} if delay is None else {"components": [{"type": "AlienC", "fields": {"attackDelay": delay}}]}
+        self.add("enemies/alien", [x, self.surface(x, y) + 0.55], name=self.unique("Alien"), **extra)
 
     def turret(self, x, y):
         """A turret releasing a bullet every 2 to 3 s, each one left, right, up or down at random."""
         self.add("enemies/turret", [x, y], name=self.unique("Turret"))
 
-    def lava(self, x0, x1, y=0, bubbles=()):
+    def lava(self, x0, x1, y=0, bubbles=(), leap=None, speed=None):
         """A lava pool over columns x0..x1-1, one tile deep below the height y. Bubbles at the given
-        columns leap up to 1.3 above the surface and back; touching one hurts like a mace."""
+        columns leap up to 1.3 above the surface (or `leap` above it, at `speed`) and back; touching
+        one hurts like a mace."""
         self.ground(x0, x1, y - 1)
         for x in range(x0, x1):
             self.add("hazards/lava", [x + 0.5, y - 0.5], name=self.unique("Lava"))
         for x in bubbles:
-            self.add("hazards/lava-bubble", [x, y - 0.7], name=self.unique("LavaBubble"), components=[
-                {"type": "CircleCollider2D", "fields": {"Radius": 0.3, "IsTrigger": True}}, {"type": "Mace"}])
+            name = self.unique("LavaBubble")
+            parts = [{"type": "CircleCollider2D", "fields": {"Radius": 0.3, "IsTrigger": True}}, {"type": "Mace"}]
+            if leap is not None:
+                self.loose.append({"name": name + "Top", "position": [x, y + leap]})
+                parts.append({"type": "LavaBubbles", "fields": {"MovePosition": "/" + name + "Top", "speed": speed or 1.5}})
+            self.add("hazards/lava-bubble", [x, y - 0.7], name=name, components=parts)
 
     def shuttle(self, x, y, tx, ty, speed=1.5):
         """A slab shuttling between two points all the time, whoever is near."""
@@ -262,19 +312,116 @@ class Level:
             "smallBossPositions": ["/SmallBossSpawn%d" % i for i in range(len(spawns))],
             "lMInstance": "/EndBg/EndFg", "tilesColliders": list(tiles)}}])
 
-    def key(self, x, y, mode, reveal_from):
-        """A key opening `mode` modes at (x, y), hidden until the player comes within reach: the
-        area from x = reveal_from up to the key shows it with a burst of sparkles."""
+    def key(self, x, y, mode, reveal):
+        """A key opening `mode` modes at (x, y), hidden until the player passes through its reveal
+        area, which shows it with a burst of sparkles: `reveal` is either the x the area starts at
+        (it runs from there to the key, 6 tall) or an area (x0, x1, y0, y1) of its own."""
         self.add("pickups/key", [x, y], name="Key", culled=False,
                  components=[{"type": "KeyCollector", "fields": {"_modeUnlock": mode}}])
-        w = x - reveal_from
+        if isinstance(reveal, (int, float)):
+            x0, x1, y0, y1 = reveal, x, y - 2, y + 4
+        else:
+            x0, x1, y0, y1 = reveal
+        w, h = x1 - x0, y1 - y0
         self.loose.append({"name": "KeyReveal", "position": [x, y], "components": [
-            {"type": "BoxCollider2D", "fields": {"Size": [w, 6], "Offset": [-w / 2, 1], "IsTrigger": True}},
+            {"type": "BoxCollider2D", "fields": {"Size": [w, h], "Offset": [(x0 + x1) / 2 - x, (y0 + y1) / 2 - y], "IsTrigger": True}},
             {"type": "KeyReveal", "fields": {"key": "/Environment/Key", "sparkle": "/KeyReveal/Sparkle"}}],
             "children": [{"name": "Sparkle", "components": [{"type": "ParticleEmitter", "fields": {
                 "SpriteName": "particles/star", "MaxParticles": 40, "LifetimeMin": 0.5, "LifetimeMax": 1.1,
                 "SpeedMin": 1, "SpeedMax": 3.5, "Spread": 360, "StartSize": 0.2, "EndSize": 0.02,
                 "StartColor": "#fff2a6", "EndColor": "#ffd23f00", "SortingOrder": 12}}]}]})
+
+    # ---- water, tracks and volleys built from parts ----
+    def boat(self, x):
+        """A boat bobbing on water whose surface is at height 0 (it keeps its own height), with a deck
+        to stand on."""
+        self.add("movers/boat", [x, -0.15], name=self.unique("Boat"), components=[
+            {"type": "Body2D", "fields": {"BodyType": "Kinematic", "GravityScale": 0}},
+            {"type": "BoxCollider2D", "fields": {"Size": [1.7, 0.16], "Offset": [0, 0.24]}}])
+
+    def water(self, x0, x1, surface=0.0):
+        """Water over the pits of x0..x1 with its surface at `surface` (islets of ground in between stay
+        dry); a fall in costs a life at once, on a kill zone just under the surface. The mode's art
+        needs a "water" sprite (two tiles wide)."""
+        self.waters.append((x0, x1, surface))
+
+    def water_objects(self):
+        """The water of each run of pit columns that `water` covers."""
+        art = self.mode["art"] + "/water"
+        out = []
+        for x0, x1, surface in self.waters:
+            x = x0
+            while x < x1:
+                if self.height[x] is not None:
+                    x += 1
+                    continue
+                a = x
+                while x < x1 and self.height[x] is None:
+                    x += 1
+                mid = (a + x) / 2
+                tiles = [{"name": "w", "position": [t + 1 - mid, 0], "components": [sprite(art, 1)]} for t in range(a, x - 1, 2)]
+                if (x - a) % 2:
+                    tiles.append({"name": "w", "position": [x - 1 - mid, 0], "components": [sprite(art, 1)]})
+                out.append({"name": self.unique("Water"), "position": [mid, surface], "children": tiles + [
+                    {"name": "Under", "position": [0, -0.9], "components": [
+                        {"type": "BoxCollider2D", "fields": {"Size": [x - a, 0.4]}}, {"type": "KillZone"}]}]})
+        return out
+
+    def lake(self, x0, x1, boats=()):
+        """A pit x0..x1 filled with water, with a boat at each x of `boats`."""
+        self.ground(x0, x1, None)
+        self.water(x0, x1)
+        for x in boats:
+            self.boat(x)
+
+    def saw_track(self, points, speed=2.5, wait=0.0, loop=True):
+        """A saw blade running along `points` (round them when `loop`, else back and forth), hurting on
+        touch as a mace does; a dotted track shows its way."""
+        name = self.unique("Saw")
+        cx = sum(p[0] for p in points) / len(points)
+        cy = sum(p[1] for p in points) / len(points)
+        here = lambda p: [round(p[0] - cx, 3), round(p[1] - cy, 3)]
+        path = "/Environment/" + name + "/"
+        children = [{"name": "Blade", "position": here(points[0]), "components": [
+            sprite("movers/saw-0", 7),
+            {"type": "Animator", "fields": {"ControllerName": "movers/saw"}},
+            {"type": "AutoRotator", "fields": {"RotationSpeed": -360}},
+            {"type": "Mover", "fields": {"wayPoints": [path + "P%d" % i for i in range(len(points))],
+                                         "speed": speed, "isCircular": loop, "inReverse": False}},
+            {"type": "CircleCollider2D", "fields": {"Radius": 0.42, "IsTrigger": True}},
+            {"type": "Mace"}]}]
+        for i, p in enumerate(points):
+            children.append({"name": "P%d" % i, "position": here(p),
+                             "components": [{"type": "Waypoint", "fields": {"waitSeconds": wait}}]})
+        legs = list(zip(points, points[1:] + (points[:1] if loop else [])))
+        for (ax, ay), (bx, by) in legs:
+            n = max(1, int(((bx - ax) ** 2 + (by - ay) ** 2) ** 0.5 / 0.5))
+            for k in range(n):
+                t = k / n
+                children.append({"name": "dot", "position": here((ax + (bx - ax) * t, ay + (by - ay) * t)),
+                                 "scale": 1.2, "components": [sprite("ui/white", 1, Color="#1b143355")]})
+        self.add(None, [round(cx, 3), round(cy, 3)], name=name, children=children)
+
+    def volley(self, x, y, heights, fly=9, start=9, speed=8, right=False):
+        """An arrow trap: stepping into the trigger at x (three tiles tall from y) looses one arrow at each
+        height above y, from `start` tiles ahead (behind when `right`), flying `fly` tiles towards and
+        past the trigger; an arrow hurts on touch and is gone at the end of its flight."""
+        name = self.unique("ArrowTrap")
+        side = -1 if right else 1
+        path = "/Environment/" + name + "/"
+        volley = [{"name": "Arrow", "position": [0, h], "components": [
+            sprite("hazards/arrow", 8, FlipX=right),
+            {"type": "BoxCollider2D", "fields": {"Size": [1.1, 0.22], "IsTrigger": True}},
+            {"type": "Mace"}]} for h in heights]
+        self.add(None, [x, y], name=name, components=[
+            {"type": "BoxCollider2D", "fields": {"Size": [1, 3], "Offset": [0, 1.5], "IsTrigger": True}},
+            {"type": "OnSomeArrowsOnLevel1", "fields": {"arrows": "/Environment/" + name + "/Arrows"}}], children=[
+            {"name": "Arrows", "active": False, "position": [side * start, 0], "components": [
+                {"type": "Mover", "fields": {"wayPoints": [path + "End", path + "last"], "speed": speed,
+                                             "isCircular": False, "inReverse": False}}], "children": volley},
+            # Beside the volley, not under it, so they stay put while it flies.
+            {"name": "End", "position": [side * (start - fly), 0], "components": [{"type": "Waypoint"}]},
+            {"name": "last", "position": [side * (start - fly), 0], "components": [{"type": "Waypoint"}]}])
 
     def notice(self, x0, x1, y0, text, y1=None):
         fits(text, NOTICE_FONT, NOTICE_TEXT_WIDTH)
@@ -311,6 +458,8 @@ class Level:
                 {"type": "CameraFollowTarget", "fields": {
                     "leftSideLimt": "/Limits/Left", "rightSideLimit": "/Limits/Right", "FollowSpeed": 60,
                     "BackgroundROOTS": ["/Backdrop/Far", "/Backdrop/Near"]}}]})
+        if self.mode.get("drizzle"):
+            objs[-1]["children"] = [drizzle()]
         objs.append({"name": "Limits", "children": [
             {"name": "Left", "position": [2, 0]}, {"name": "Right", "position": [self.width - 3, 0]}]})
         far = [{"name": "far", "position": [x, 4.5], "scale": 1.25,
@@ -336,6 +485,7 @@ class Level:
         objs.append({"name": "KillFloor", "position": [self.width / 2, BOTTOM - 1.5], "components": [
             {"type": "BoxCollider2D", "fields": {"Size": [self.width + 20, 1]}}, {"type": "KillZone"}]})
         objs.extend(self.loose)
+        objs.extend(self.water_objects())
         objs.append({"name": "Environment", "components": [
             {"type": "ObjectsManager", "fields": {"objectsInScene": self.culled}}], "children": self.objects})
         for i, (x0, x1, y0, y1, _) in enumerate(self.notices):
@@ -378,25 +528,27 @@ class Level:
         return {"objects": objs}
 
     def notice_canvas(self):
+        # The camera holds the player left of the middle (it looks ahead) and so never lets it into
+        # the right half: notices and hints sit there, above the jump button, the hint under the notice.
         children = []
         for i, (_, _, _, _, text) in enumerate(self.notices):
             children.append({"name": "Notice%d" % i, "active": False, "components": [
-                rect([0, -250], [760, 110]),
+                rect([NOTICE_X, 340], [NOTICE_WIDTH, 116], anchor=(0.5, 0), pivot=(0.5, 0)),
                 {"type": "UIImage", "fields": {"Sprite": "sprite:ui/banner", "RaycastTarget": False, "Color": "#ffffffe6"}}],
                 "children": [{"name": "Text", "components": [
-                    rect([0, 4], [NOTICE_TEXT_WIDTH, 80], anchor=(0.5, 0.5)),
-                    {"type": "UIText", "fields": {"Text": text, "FontSize": NOTICE_FONT, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]})
+                    rect([0, 4], [NOTICE_LINE_WIDTH, 96], anchor=(0.5, 0.5)),
+                    {"type": "UIText", "fields": {"Text": two_lines(text, NOTICE_FONT, NOTICE_LINE_WIDTH), "FontSize": NOTICE_FONT,
+                                                  "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]})
         for area, (text, _) in self.hints.items():
-            # Hints sit low, in the gap between the arrows and the jump button, apart from the notices above.
             children.append({"name": HINT_BOXES[area][1], "active": False, "components": [
-                rect([72, 150], [600, 96], anchor=(0.5, 0), pivot=(0.5, 0)),
+                rect([NOTICE_X, 244], [NOTICE_WIDTH, 88], anchor=(0.5, 0), pivot=(0.5, 0)),
                 {"type": "UIImage", "fields": {"Sprite": "sprite:ui/notice", "RaycastTarget": False}}],
                 "children": [
                     {"name": "Icon", "components": [
-                        rect([52, 2], [52, 52], anchor=(0, 0.5)),
+                        rect([48, 2], [48, 48], anchor=(0, 0.5)),
                         {"type": "UIImage", "fields": {"Sprite": "sprite:ui/icon-info", "RaycastTarget": False}}]},
                     {"name": "Text", "components": [
-                        rect([35, 2], [HINT_TEXT_WIDTH, 70], anchor=(0.5, 0.5)),
+                        rect([32, 2], [HINT_TEXT_WIDTH, 70], anchor=(0.5, 0.5)),
                         {"type": "UIText", "fields": {"Text": text, "FontSize": HINT_FONT, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]})
         if self.throw_button:
             children.append({"name": "Throw", "active": False, "components": [
@@ -404,10 +556,19 @@ class Level:
                 {"type": "UIImage", "fields": {"Sprite": "sprite:ui/button-round", "Color": "#ffffffd9"}},
                 {"type": "UIButton", "fields": {
                     "OnClick": [{"target": "/EndBg/EndFg", "call": "LevelManager.throwWeapon"}],
-                    "Transition": "SpriteSwap", "PressedSprite": "ui/button-round-pressed"}}],
-                "children": [{"name": "Icon", "components": [
-                    rect([0, 6], [80, 80], anchor=(0.5, 0.5)),
-                    {"type": "UIImage", "fields": {"Sprite": "sprite:ui/icon-throw", "RaycastTarget": False}}]}]})
+                    "Transition": "SpriteSwap", "PressedSprite": "ui/button-round-pressed"}},
+                {"type": "UIKeyShortcut", "fields": {"Keys": ["Throw"], "Label": "/Notices/Throw/KeyLabel"}}],
+                "children": [
+                    {"name": "Icon", "components": [
+                        rect([0, 6], [80, 80], anchor=(0.5, 0.5)),
+                        {"type": "UIImage", "fields": {"Sprite": "sprite:ui/icon-throw", "RaycastTarget": False}}]},
+                    # The key that throws, named for keyboard players (hidden while a finger is in use).
+                    {"name": "KeyLabel", "components": [
+                        rect([-14, 0], [34, 34], anchor=(0, 0.5)),
+                        {"type": "UIImage", "fields": {"Sprite": "sprite:ui/badge", "PreserveAspect": True, "RaycastTarget": False}}],
+                     "children": [{"name": "Text", "components": [
+                         {"type": "RectTransform", "fields": {"AnchorMin": [0, 0], "AnchorMax": [1, 1], "SizeDelta": [0, 0]}},
+                         {"type": "UIText", "fields": {"Text": "X", "FontSize": 20, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]}]})
         return {"name": "Notices", "components": [
             {"type": "Canvas", "fields": {"ReferenceResolution": [1280, 720], "MatchWidthOrHeight": 0.5, "SortOrder": 9}},
             {"type": "RectTransform"}], "children": children}

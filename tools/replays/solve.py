@@ -40,13 +40,17 @@ TRIES = 4           # moves tried at one point before stepping further back
 # (kind, frames...): "jump" holds Space for h frames; "twice" presses it for h1, lets go for gap
 # frames and presses it again for h2; "wait" lets go of everything for n frames. The rest stand
 # still until the next move (riding a platform, waiting for a lift), which runs on again: "stop"
-# at once, "leap" after a jump holding Space for h frames, "step" after running n frames.
+# at once, "leap" after a jump holding Space for h frames, "step" after running n frames, "hop"
+# after a jump straight up holding Space for h frames (over a shot, onto a bat, while waiting).
+# "drop" jumps holding Space for h frames, runs r frames more, then lets go of everything (the
+# player stops dead and falls straight down, onto a boat or a narrow ledge) and stands there.
 MOVES = [("jump", 4), ("jump", 10), ("jump", 18), ("jump", 26),
          ("twice", 8, 10, 18), ("twice", 14, 14, 22), ("twice", 20, 12, 26),
          ("wait", 30), ("wait", 70),
          ("stop", 20), ("leap", 10), ("leap", 22), ("step", 12), ("step", 30),
          # A long leap that lands before standing still: over a pool onto a short strip before a lift.
-         ("leap", 40)]
+         ("leap", 40), ("hop", 12), ("hop", 30),
+         ("drop", 4, 12), ("drop", 10, 18), ("drop", 18, 22)]
 # Added while a boss still stands, whose fight goes to and fro; each ends standing still until the
 # next move: "back" runs left for n frames, "backjump" jumps left holding Space for h frames and runs
 # on left for n more, "hop" jumps straight up holding Space for h frames.
@@ -68,8 +72,13 @@ def lines_for(scene, plan, end):
             lines += ["%d - Right,Space 0 0 0" % start, "%d - - 0 0 0" % (start + move[1])]
         elif kind == "step":
             lines += ["%d - Right 0 0 0" % start, "%d - - 0 0 0" % (start + move[1])]
+        elif kind == "hop":
+            lines += ["%d - Space 0 0 0" % start, "%d - - 0 0 0" % (start + move[1])]
         elif kind == "jump":
             lines += ["%d - Right,Space 0 0 0" % start, "%d - Right 0 0 0" % (start + move[1])]
+        elif kind == "drop":
+            _, h, r = move
+            lines += ["%d - Right,Space 0 0 0" % start, "%d - Right 0 0 0" % (start + h), "%d - - 0 0 0" % (start + h + r)]
         elif kind == "twice":
             _, h1, gap, h2 = move
             lines += ["%d - Right,Space 0 0 0" % start, "%d - Right 0 0 0" % (start + h1),
@@ -79,8 +88,6 @@ def lines_for(scene, plan, end):
         elif kind == "backjump":
             _, h, n = move
             lines += ["%d - Left,Space 0 0 0" % start, "%d - Left 0 0 0" % (start + h), "%d - - 0 0 0" % (start + h + n)]
-        elif kind == "hop":
-            lines += ["%d - Space 0 0 0" % start, "%d - - 0 0 0" % (start + move[1])]
         else:
             lines += ["%d - - 0 0 0" % start, "%d - Right 0 0 0" % (start + move[1])]
     lines.append("%d - - 0 0 0" % end)

@@ -56,7 +56,7 @@ public class ChestBoxManager : Component
 
         if (spriteRenderer != null && sprites.Count > 0) spriteRenderer.Sprite = sprites[0];
         if (untaken) Object.Name = TakenPrefix + Object.Name;
-        LevelManager.Score += 10;
+        LevelManager.Score = CarrotBalance.Add(LevelManager.Score, 10);
         Runtime.Store.SetInt(ProgressKeys.CarrotsScore, LevelManager.Score);
         plusTenObj?.Instantiate(Transform.Position, System.Numerics.Quaternion.Identity).SetActive(true);
         if (particles != null)

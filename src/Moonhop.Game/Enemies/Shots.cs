@@ -11,6 +11,17 @@ public static class Shots
     /// <summary>Seconds a shot that hit the player flies on, hidden, before it is removed.</summary>
     public const float AfterHitSeconds = 2f;
 
+    /// <summary>
+    /// Seconds of game time after which a shot goes whatever it met, so shots fired where nothing stops them
+    /// (out of every camera's view, past the terrain's end) never pile up over a long session. No shipped level
+    /// needs so long: the longest flight there ended on the terrain after 20 s and 139 units, and a cannon ball
+    /// is 420 units from its gun after a minute.
+    /// </summary>
+    public const float LifetimeSeconds = 60f;
+
+    /// <summary>Schedules a shot's end of life; called when it first runs.</summary>
+    public static void Expire(Component shot) => SceneObject.Destroy(shot.Object, LifetimeSeconds);
+
     /// <summary>The terrain roots of the four modes' levels.</summary>
     public static bool IsTerrainRoot(string name) =>
         name is "NightTerrain" or "MidNightTerrain" or "DayTerrain" or "CloudyTerrain";

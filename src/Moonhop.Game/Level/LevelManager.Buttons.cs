@@ -20,10 +20,15 @@ public partial class LevelManager
     public void PauseGame()
     {
         ClickSound();
+        TogglePause(showAd: true);
+    }
+
+    private void TogglePause(bool showAd)
+    {
         var music = _rewardPanel?.audioSrcbg;
         if (pauseStatus == 1)
         {
-            if (NetworkAdsScript.IsInterstitialLoaded) NetworkAdsManager.ShowInterstitialAd();
+            if (showAd && NetworkAdsScript.IsInterstitialLoaded) NetworkAdsManager.ShowInterstitialAd();
             if (ModeScreen.MusicCheck && music != null) music.mute = true;
             SetPauseImage(play);
             pauseStatus = 0;
@@ -71,12 +76,6 @@ public partial class LevelManager
     public void RateUsYes()
     {
         GameAnalytics.RateButton();
-        var page = Runtime.Services.Find<Settings>()?.Addresses.StorePage;
-        if (string.IsNullOrEmpty(page))
-        {
-            Runtime.Log.Error("RateUsYes: no store page address is set.");
-            return;
-        }
-        Runtime.Device.OpenAddress(page);
+        Links.Open(Runtime, Runtime.Services.Find<Settings>()?.Addresses.StorePage, "RateUsYes");
     }
 }

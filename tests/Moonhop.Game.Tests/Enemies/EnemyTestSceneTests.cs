@@ -45,6 +45,33 @@ public class EnemyTestSceneTests
     }
 
     [Fact]
+    public void Shots_nothing_stops_go_after_a_minute_so_an_idle_level_keeps_few()
+    {
+        // Left alone, the turret fires up and down out of every view, and the guns' balls fly past the ground's end.
+        using var rt = Load();
+        var fired = new Dictionary<SceneObject, double>();
+        var alive = new List<SceneObject>();
+        double oldest = 0;
+        int mostAlive = 0;
+        for (int frame = 0; frame < 150 * 60; frame++)
+        {
+            rt.Step(1);
+            alive.Clear();
+            foreach (string name in (string[])["Bullet", "CannonBall", "Seed"]) rt.Objects.FindAllByName(name, alive);
+            foreach (var shot in alive)
+            {
+                fired.TryAdd(shot, rt.Time.FrameTime);
+                oldest = Math.Max(oldest, rt.Time.FrameTime - fired[shot]);
+            }
+            if (frame > 70 * 60) mostAlive = Math.Max(mostAlive, alive.Count);
+        }
+
+        Assert.InRange(oldest, Shots.LifetimeSeconds - 1, Shots.LifetimeSeconds + 0.1);
+        // Two guns every 3 s, a turret every 2 s or so and the alien now and then, each shot gone within a minute.
+        Assert.InRange(mostAlive, 1, 2 * 60 / 3 + 60 / 2 + 20);
+    }
+
+    [Fact]
     public void A_ball_that_hits_and_then_vanishes_on_the_terrain_leaves_the_player_visible()
     {
         using var rt = Load();
