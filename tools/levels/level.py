@@ -89,6 +89,8 @@ class Level:
         self.decos = []
         self.start = (3, 1)
         self.end_x = width - 6
+        self.end_y = None                # the level end's height when not on the ground (a boss level hides it)
+        self.camera_right = None         # where the camera stops following to the right (default: the level's end)
         self.camera_travel = 0.0         # how far the camera has come before the scene starts (previews)
         self.throw_button = False
         self.counter = {}
@@ -162,6 +164,67 @@ class Level:
         self.add("movers/moving-platform", [x, y], name=name,
                  components=[{"type": "MovingPlatform", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
 
+    def shuttle(self, x, y, tx, ty, speed=1.5):
+        """A slab shuttling between two points for ever, whether or not the player is near (a moving
+        platform waits for the player to come within 30 units)."""
+        name = self.unique("Shuttle")
+        marker = name + "End"
+        self.loose.append({"name": marker, "position": [tx, ty]})
+        self.add("movers/shuttle", [x, y], name=name,
+                 components=[{"type": "AutoTranslate", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
+
+    def mace(self, x, y, speed=45, angle=0):
+        """A spiked ball on a chain hung from (x, y), turning round it `speed` degrees a second from
+        `angle` (0: straight down; positive turns it anticlockwise, towards the right)."""
+        self.add("hazards/mace", [x, y], name=self.unique("Mace"), rotation=angle,
+                 components=[{"type": "AutoRotator", "fields": {"RotationSpeed": speed}}])
+
+    def saw(self, x, y, track, speed=2.5, loop=True, wait=0.0):
+        """A saw blade that hurts on every touch, running from (x, y) through the points of `track`
+        (offsets from there), round and round when `loop`, else back and forth, pausing `wait`
+        seconds at its start."""
+        name = self.unique("Saw")
+        points = [(0, 0)] + list(track)
+        waypoints = ["/Environment/%s/W%d" % (name, i) for i in range(len(points))]
+        self.objects.append({"name": name, "position": [x, y], "children": [
+            {"name": "Blade", "components": [
+                sprite("movers/saw-0", 7),
+                {"type": "Animator", "fields": {"ControllerName": "movers/saw"}},
+                {"type": "AutoRotator", "fields": {"RotationSpeed": -360}},
+                {"type": "CircleCollider2D", "fields": {"Radius": 0.42, "IsTrigger": True}},
+                {"type": "Mace"},
+                {"type": "Mover", "fields": {"wayPoints": waypoints, "speed": speed, "isCircular": loop, "inReverse": False}}]}
+        ] + [{"name": "W%d" % i, "position": list(p), "components": [
+            {"type": "Waypoint", "fields": {"waitSeconds": wait}} if i == 0 and wait else {"type": "Waypoint"}]}
+            for i, p in enumerate(points)] + [{"name": "Track", "children": self.track(points, loop)}]})
+        self.culled.append("/Environment/" + name)
+
+    @staticmethod
+    def track(points, loop):
+        """Chain links every half unit along a saw's path, so its run can be read before it comes."""
+        links = []
+        legs = list(zip(points, points[1:] + points[:1])) if loop else list(zip(points, points[1:]))
+        for (x0, y0), (x1, y1) in legs:
+            n = max(1, int(round(((x1 - x0) ** 2 + (y1 - y0) ** 2) ** 0.5 / 0.5)))
+            for k in range(n):
+                t = k / n
+                links.append({"name": "link", "position": [round(x0 + (x1 - x0) * t, 2), round(y0 + (y1 - y0) * t, 2)],
+                              "components": [sprite("hazards/chain", 3, Color="#ffffff99")]})
+        if not loop:
+            links.append({"name": "link", "position": list(points[-1]), "components": [sprite("hazards/chain", 3, Color="#ffffff99")]})
+        return links
+
+    def boss(self, x, y, walk_to, rest, spawns, power=3, speed=2):
+        """The boss on ground of height y at x, patrolling to x = `walk_to`; the stomps that leave
+        it standing release a small boss at each of the two `spawns`, and once beaten it drifts to
+        `rest`, and the level is won (place the level end out of reach with end_y)."""
+        for marker, pos in (("BossPatrolEnd", (walk_to, y)), ("BossRest", rest),
+                            ("BossSpawn0", spawns[0]), ("BossSpawn1", spawns[1])):
+            self.loose.append({"name": marker, "position": list(pos)})
+        self.add("enemies/boss", [x, y], name="Boss", components=[{"type": "BossAi", "fields": {
+            "speed": speed, "power": power, "MovePosition": "/BossPatrolEnd", "diedEndPosition": "/BossRest",
+            "smallBossPositions": ["/BossSpawn0", "/BossSpawn1"], "lMInstance": "/EndBg/EndFg"}}])
+
     def notice(self, x0, x1, y0, text, y1=None):
         fits(text, NOTICE_FONT, NOTICE_TEXT_WIDTH)
         self.notices.append((x0, x1, y0, y0 + 4 if y1 is None else y1, text))
@@ -200,7 +263,7 @@ class Level:
         if self.mode.get("drizzle"):
             objs[-1]["children"] = [drizzle()]
         objs.append({"name": "Limits", "children": [
-            {"name": "Left", "position": [2, 0]}, {"name": "Right", "position": [self.width - 3, 0]}]})
+            {"name": "Left", "position": [2, 0]}, {"name": "Right", "position": [self.width - 3 if self.camera_right is None else self.camera_right, 0]}]})
         far = [{"name": "far", "position": [x, 4.5], "scale": 1.25,
                 "components": [sprite(self.mode["art"] + "/backdrop-far", -20)]}
                for x in range(-10, int(self.width * 0.2) + 45, 25)]
@@ -254,7 +317,8 @@ class Level:
                          "components": [{"type": "NinjaMovementScript", "fields": player_fields},
                                         {"type": "LetsFlyController", "fields": fly_fields}]})
         objs.append(self.notice_canvas())
-        objs.append({"name": "EndBg", "position": [self.end_x, self.height[int(self.end_x)] or 0], "children": [
+        end_y = self.end_y if self.end_y is not None else self.height[int(self.end_x)] or 0
+        objs.append({"name": "EndBg", "position": [self.end_x, end_y], "children": [
             {"template": "level/hud", "components": [
                 {"type": "LevelManager", "fields": {
                     "NextScene": self.next_scene, "_nextSceneCount": self.next_count,

@@ -38,11 +38,15 @@ TRIES = 4           # moves tried at one point before stepping further back
 # (kind, frames...): "jump" holds Space for h frames; "twice" presses it for h1, lets go for gap
 # frames and presses it again for h2; "wait" lets go of everything for n frames. The rest stand
 # still until the next move (riding a platform, waiting for a lift), which runs on again: "stop"
-# at once, "leap" after a jump holding Space for h frames, "step" after running n frames.
+# at once, "leap" after a jump holding Space for h frames, "step" after running n frames, "hop"
+# after a jump in place holding Space for h frames.
 MOVES = [("jump", 4), ("jump", 10), ("jump", 18), ("jump", 26),
          ("twice", 8, 10, 18), ("twice", 14, 14, 22), ("twice", 20, 12, 26),
          ("wait", 30), ("wait", 70),
-         ("stop", 20), ("leap", 10), ("leap", 22), ("step", 12), ("step", 30)]
+         ("stop", 20), ("leap", 10), ("leap", 22), ("step", 12), ("step", 30),
+         # A jump straight up from where the player stands, still afterwards: to meet a foe at the
+         # edge of a drop, where running on is a fall.
+         ("hop", 14)]
 
 
 def length(move):
@@ -62,6 +66,8 @@ def lines_for(scene, plan, end):
             lines += ["%d - Right 0 0 0" % start, "%d - - 0 0 0" % (start + move[1])]
         elif kind == "jump":
             lines += ["%d - Right,Space 0 0 0" % start, "%d - Right 0 0 0" % (start + move[1])]
+        elif kind == "hop":
+            lines += ["%d - Space 0 0 0" % start, "%d - - 0 0 0" % (start + move[1])]
         elif kind == "twice":
             _, h1, gap, h2 = move
             lines += ["%d - Right,Space 0 0 0" % start, "%d - Right 0 0 0" % (start + h1),
