@@ -23,6 +23,7 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("{ \"objects\": [ { \"name\": ", "scenes/Broken.json")]
     [InlineData("{ \"objects\": [ { \"name\": \"Tree\", \"components\": [ { \"type\": \"SpriteRenderer\", \"fields\": { \"SpritName\": \"night/deco-0\" } } ] } ] }",
         "$.objects[0].components[0].fields.SpritName")]
+    [InlineData("{ \"objects\": [ { \"name\": \"Main Camera\\ud800\" } ] }", "$.objects[0].name: expected a text of whole characters")]
     public void A_broken_scene_fails_the_check_with_its_file_named(string json, string expected)
     {
         Directory.CreateDirectory(Path.Combine(_content, "scenes"));

@@ -29,7 +29,9 @@ def carrot():
 
 
 def chest(open_):
-    s = Svg(110, 90, pivot=(0.5, 1), margin=8)
+    # The pivot sits 0.45 above the box's foot, at the middle of the chest template's colliders, so a
+    # chest stands on the ground its colliders stand on.
+    s = Svg(110, 90, pivot=(0.5, 41 / 90), margin=8)
     wood = s.lin([(0, '#c98a4b'), (1, '#8c5428')])
     band = s.lin([(0, '#ffe07a'), (1, '#d9a22c')])
     if open_:

@@ -1,4 +1,4 @@
-"""Moving scenery: a floating platform, a boat, a saw blade, trap arrows and the soft blob shadow."""
+"""Moving scenery: a floating platform, a boat, a saw blade, trap arrows, crates and the soft blob shadow."""
 from svgkit import Svg, OUTLINE, ellipse, circle, rect, path, poly, line, darken, star_points, glow
 
 
@@ -48,6 +48,23 @@ def arrow():
     return s
 
 
+def crate(w=90, h=80):
+    """A wooden crate to push about: planks in a frame with a cross brace, plainly not a chest."""
+    s = Svg(w, h, margin=5)
+    wood = s.lin([(0, '#b98b57'), (1, '#7a5230')])
+    frame = darken('#7a5230', 0.25)
+    s.add(rect(0, 0, w, h, wood, rx=6))
+    for y in (round(h / 3), round(h * 2 / 3)):
+        s.add(line(8, y, w - 8, y, colour=darken('#7a5230', 0.35), width=3))
+    s.add(line(12, h - 10, w - 12, 10, colour=OUTLINE, width=13) + line(12, h - 10, w - 12, 10, colour=frame, width=7))
+    for x0, y0, bw, bh in ((0, 0, w, 10), (0, h - 10, w, 10), (0, 0, 10, h), (w - 10, 0, 10, h)):
+        s.add(rect(x0, y0, bw, bh, frame, rx=3))
+    for x, y in ((5, 5), (w - 5, 5), (5, h - 5), (w - 5, h - 5)):
+        s.add(circle(x, y, 2.6, '#e8d7b0', stroke=None))
+    s.add(rect(14, 13, w / 3, 4, '#ffffff', rx=2, stroke=None, extra='opacity="0.22"'))
+    return s
+
+
 def shadow():
     """A soft dark ellipse, fading out at the rim, with no outline: laid on the ground under things."""
     s = Svg(100, 30)
@@ -63,3 +80,5 @@ def build(root):
         saw(i).write(root, 'movers/saw-%d' % i)
     arrow().write(root, 'hazards/arrow')
     shadow().write(root, 'movers/shadow')
+    crate().write(root, 'movers/crate')
+    crate(120, 120).write(root, 'movers/crate-big')

@@ -200,6 +200,29 @@ def toggle(on):
     return s
 
 
+def slider(part):
+    """The volume slider: its track, the lit part that fills it from the left, and the knob."""
+    if part == 'knob':
+        s = Svg(60, 60)
+        s.add(circle(30, 30, 24, s.lin([(0, '#ffffff'), (1, '#d8dbe8')]), width=UL))
+        return s
+    s = Svg(400, 36)
+    if part == 'track':
+        s.add(rect(5, 5, 390, 26, s.lin([(0, '#14102b'), (1, '#2a2458')]), rx=13, width=UL))
+    else:
+        s.add(rect(5, 5, 390, 26, s.lin([(0, '#ffe07a'), (1, '#f0a422')]), rx=13, width=UL))
+        s.add(rect(17, 9, 366, 7, '#ffffff', rx=3.5, stroke=None, extra='opacity="0.35"'))
+    return s
+
+
+def key_slot():
+    """The box a key binding is written in: a dark inset with a light rim, like a keycap seen from above."""
+    s = Svg(340, 56)
+    s.add(rect(4, 4, 332, 48, s.lin([(0, '#1a1438'), (1, '#2c2560')]), rx=14, width=4))
+    s.add(rect(10, 8, 320, 40, 'none', rx=10, stroke='#8f7cff', width=2, extra='opacity="0.55"'))
+    return s
+
+
 def star_rating(full):
     s = Svg(90, 90)
     fill = s.lin([(0, '#fff2a6'), (1, '#ffb62e')]) if full else '#4a4466'
@@ -260,15 +283,15 @@ def mode_card(mode):
 
 
 def logo():
-    """The title: the game's name written with the project's font strokes, on a moon."""
+    """The title: the game's name written with the project's font strokes, in moonlight. The moon
+    itself is the backdrop's: every screen with the title shows the night sky's big moon."""
     text = 'Moonhop'
     size = 200
     width = text_width(text, size)
     W, H = 1000, 320
     s = Svg(W, H)
-    s.add(circle(W / 2, 190, 180, s.rad([(0, '#fffbe8', 0.55), (0.6, '#c9d8ff', 0.25), (1, '#9fb4ff', 0)]), stroke=None))
-    s.add(circle(W / 2 + 350, 70, 52, s.lin([(0, '#fffbe8'), (1, '#e3dcc2')], 0, 0, 1, 1)))
-    s.add(circle(W / 2 + 336, 58, 11, '#d2c9ac', stroke=None) + circle(W / 2 + 368, 86, 8, '#d2c9ac', stroke=None))
+    # The glow fades out inside the picture, so no edge of it is ever cut straight.
+    s.add(circle(W / 2, H / 2, H / 2 - 2, s.rad([(0, '#fffbe8', 0.55), (0.6, '#c9d8ff', 0.25), (1, '#9fb4ff', 0)]), stroke=None))
     for (x, y, r) in ((120, 50, 9), (880, 300, 7), (60, 300, 6), (300, 30, 5)):
         s.add(poly(star_points(x, y, r * 2.2, r * 0.6, n=4), '#fff6c2', width=3))
     x = (W - width) / 2
@@ -304,6 +327,9 @@ def build(root):
     notice().write(root, 'ui/notice')
     toggle(True).write(root, 'ui/toggle-on')
     toggle(False).write(root, 'ui/toggle-off')
+    for part in ('track', 'fill', 'knob'):
+        slider(part).write(root, 'ui/slider-' + part)
+    key_slot().write(root, 'ui/key-slot')
     star_rating(True).write(root, 'ui/star-full')
     star_rating(False).write(root, 'ui/star-empty')
     card(False).write(root, 'ui/card')

@@ -258,7 +258,13 @@ def backdrop_far(mode):
         s.add(circle(1500, 260, 360, s.rad([(0, '#fff6c2', 0.8), (0.35, '#fff1a8', 0.3), (1, '#fff1a8', 0)]), stroke=None))
         s.add(circle(1500, 260, 120, s.lin([(0, '#fff8d0'), (1, '#ffd45a')]), stroke=None))
         for cx, cy, w, op in ((350, 300, 460, 0.95), (900, 200, 300, 0.85), (1150, 520, 520, 0.9), (1850, 420, 300, 0.8), (150, 640, 360, 0.7)):
-            s.add(cloud(cx, cy, w, '#ffffff', op))
+            puff = cloud(cx, cy, w, '#ffffff', op)
+            s.add(puff)
+            # A cloud over one edge shows the rest of itself at the other, so copies side by side meet.
+            if cx + 0.6 * w > W:
+                s.add('<g transform="translate(%d 0)">%s</g>' % (-W, puff))
+            if cx - 0.6 * w < 0:
+                s.add('<g transform="translate(%d 0)">%s</g>' % (W, puff))
     else:
         for k, (y, c, op) in enumerate(((260, '#d5dde8', 0.55), (420, '#c3ccda', 0.6), (600, '#aeb9ca', 0.7), (780, '#9ba8bc', 0.8))):
             for i in range(6):
@@ -300,9 +306,9 @@ def backdrop_near(mode):
     for k, (base, amps, col, seed) in enumerate(((300, [(1, 60), (3, 40), (5, 18)], back, 3), (430, [(2, 50), (3, 30), (7, 14)], front, 4))):
         h = periodic(W, base, amps, seed)
         fill = s.lin([(0, lighten(col, 0.1)), (1, darken(col, 0.25))])
-        # Cloudy's pale hills would show the outline down the picture's sides where two copies meet:
-        # there the outline starts and ends beyond the edges.
-        outline = hills_path(W, H, h) if mode != 'cloudy' else wrapped_hills_path(W, H, h)
+        # The day's and cloudy's pale hills would show the outline down the picture's sides where two
+        # copies meet: there the outline starts and ends beyond the edges.
+        outline = hills_path(W, H, h) if mode not in ('day', 'cloudy') else wrapped_hills_path(W, H, h)
         s.add(path(outline, fill, stroke=darken(col, 0.45), width=6))
         # Rim light along the crest.
         crest = ' '.join(('M' if i == 0 else 'L') + '%s %s' % (f(x), f(h(x) + 7)) for i, x in enumerate(range(0, W + 20, 20)))
@@ -329,6 +335,22 @@ def backdrop_near(mode):
                             f(x + w * 0.2), f(base_y - r * 0.5), f(x + w), f(base_y)), leaf, stroke=darken(col, 0.45), width=6))
     if mode == 'cloudy':
         s.add('<rect y="380" width="%d" height="320" fill="%s"/>' % (W, s.lin([(0, '#dfe6ef', 0), (0.5, '#dfe6ef', 0.35), (1, '#dfe6ef', 0.1)])))
+    return s
+
+
+def water():
+    """Day water, two tiles wide and eight deep, its pivot on the crest line: waves that wrap, a foam
+    line and a few glints, deepening downwards. Lakes lay copies side by side."""
+    W, H = 200, 800
+    s = Svg(W, H, pivot=(0.5, 0))
+
+    def wave(y0, amp):
+        return 'M' + ' L'.join('%s %s' % (f(x), f(y0 + amp * math.cos(math.tau * x / 100))) for x in range(-20, W + 25, 5))
+    body = s.lin([(0, '#6fd2f8'), (0.06, '#3ea6e4'), (0.4, '#2a78c2'), (1, '#1d4f93')])
+    s.add('<path d="%s L220 820 L-20 820 Z" fill="%s"/>' % (wave(9, 4), body))
+    s.add('<path d="%s" fill="none" stroke="#d8f3ff" stroke-width="4" opacity="0.55"/>' % wave(20, 3))
+    s.add('<path d="%s" fill="none" stroke="#1f4f8a" stroke-width="4.5"/>' % wave(9, 4))
+    s.add('<path d="M30 60 L58 60 M128 92 L150 92 M74 140 L92 140" stroke="#bfeaff" stroke-width="4" stroke-linecap="round" opacity="0.45"/>')
     return s
 
 
@@ -479,3 +501,4 @@ def build(root):
         backdrop_near(mode).write(root, '%s/backdrop-near' % mode)
         for i, kind in enumerate(MODES[mode]['deco'] + ('tuft', 'stones')):
             deco(kind, mode).write(root, '%s/deco-%d' % (mode, i))
+    water().write(root, 'day/water')

@@ -142,6 +142,17 @@ def canvas(name, children, group=False, extra=()):
     return node(name, comps, children)
 
 
+def nav(first=None, back=None):
+    """Keyboard and gamepad reach: the arrows move the focus among this node's buttons, Enter
+    presses, Escape presses the back button (where the screen has one)."""
+    f = {}
+    if first:
+        f["FirstSelected"] = first
+    if back:
+        f["Back"] = back
+    return comp("UINavigationScope", **f)
+
+
 def backdrop(mode="night"):
     return node("Backdrop", [stretch(), image(mode + "/backdrop-far", raycast=False)],
                 [node("Hills", [stretch(0, 448), image(mode + "/backdrop-near", raycast=False)])])
@@ -190,7 +201,7 @@ def consent():
             backdrop(),
             node("Logo", [rect(0, 110, 760, 304), image("ui/logo", aspect=True, raycast=False)]),
             label("Tagline", "Hop, stomp and gather carrots under the moon", 30, 0, -90, 900, 50, CREAM),
-            node("Bg", [stretch(), fill("#07091ccc")], [panel], active=False),
+            node("Bg", [stretch(), fill("#07091ccc"), nav("/Canvas/Bg/Panel/Agree")], [panel], active=False),
         ]),
         node("Compliance", [comp("ComplianceScript", DontAgreeButton="/Canvas/Bg/Panel/DontAgree",
                                  firstGameSceneName="MainScreen", Bg="/Canvas/Bg")]),
@@ -220,7 +231,7 @@ def title_screen():
                 label("Loading", "Loading levels…", 48, 0, 0, 800, 80, CREAM),
                 icon("Timer", "ui/icon-timer", 0, -100, 90),
             ], active=False),
-        ], group=True),
+        ], group=True, extra=[nav("/Canvas/Buttons/Play")]),
     ])
 
 
@@ -233,7 +244,8 @@ def mode_screen():
             label("Name", NAMES[i], 40, 0, 130, 260, 60, CREAM),
             node("Picture", [rect(0, -30, 250, 250), image(f"char{i + 1}/idle-0", aspect=True, raycast=False)]),
         ], active=i == 0))
-        lock_children = [node("Shade", [stretch(), fill("#14102bb0", raycast=False)]),
+        # The shade takes the card's own rounded shape.
+        lock_children = [node("Shade", [stretch(), image("ui/card-selected", color="#14102bb0", raycast=False)]),
                          icon("Padlock", "ui/icon-lock", 0, 30, 110)]
         if PRICES[i] > 0:
             lock_children.append(wide_button("Buy", 0, -120, str(PRICES[i]),
@@ -258,10 +270,11 @@ def mode_screen():
         *ad_objects(),
         node("ModeHandler", [
             comp("ModeScreen", soundBtn="/UI/TopBar/SoundBtn", musicBtn="/UI/TopBar/MusicBtn", btnclick="clip:click",
+                 soundIcon="/UI/TopBar/SoundBtn/Icon", musicIcon="/UI/TopBar/MusicBtn/Icon",
                  carrotsScoreTxtBox="/UI/TopBar/Carrots/Value",
                  shieldsCounterTxtBox="/UI/watchAdTogetShieldBtn/Text",
                  timerOfShieldIncrem_TxtBox="/UI/watchAdTogetShieldBtn/TimerOfShieldIncrement",
-                 watchAdTogetShieldBtn="/UI/watchAdTogetShieldBtn"),
+                 watchAdTogetShieldBtn="/UI/watchAdTogetShieldBtn", quitDialog="/UI/QuitDialog"),
             comp("SelectCharacter", rightBtn="/UI/Carousel/RightBtn", leftBtn="/UI/Carousel/LeftBtn",
                  playBtn="/UI/PlayBtn",
                  charactersArray=[f"/UI/Carousel/Characters/Char{i}" for i in range(5)],
@@ -297,8 +310,18 @@ def mode_screen():
                 icon("Carrot", "ui/icon-carrot", -250, 0, 80),
                 label("Message", "Not enough carrots yet!\nPlay levels to gather more.", 30, 40, 0, 500, 110, CREAM),
             ], active=False),
-            node("EscHint", [rect(16, 16, 300, 30, (0, 0), (0, 0)), text("Hold Esc to quit", 20, "#c9c2ff", "MiddleLeft")]),
-        ]),
+            node("EscHint", [rect(16, 16, 300, 30, (0, 0), (0, 0)), text("Esc: quit", 20, "#c9c2ff", "MiddleLeft")]),
+            # Escape asks first; Escape again (or Quit) ends the program.
+            node("QuitDialog", [stretch(), fill("#07091ccc"), nav("/UI/QuitDialog/Panel/Stay")], [
+                node("Panel", [rect(0, 0, 640, 330), image("ui/panel", raycast=False)], [
+                    label("Question", "Quit Moonhop?", 46, 0, 75, 560, 70, CREAM),
+                    wide_button("Quit", -140, -60, "Quit", [call("/ModeHandler", "ModeScreen.QuitGame")],
+                                sprite="ui/button-wide", icon_sprite="ui/icon-quit", w=250, size=34),
+                    wide_button("Stay", 140, -60, "Stay", [call("/ModeHandler", "ModeScreen.StayInGame")],
+                                sprite="ui/button-wide-green", icon_sprite="ui/icon-play", w=250, size=34),
+                ]),
+            ], active=False),
+        ], extra=[nav("/UI/PlayBtn")]),
     ])
 
 
@@ -312,8 +335,11 @@ def select_screen():
         cards.append(node(f"{mode}Btn", [rect(x, y, 230, 158), image(f"ui/mode-{art}"),
                                          comp("UIButton", OnClick=[call("/ModeLevels", "Level.ModeButtonClick", mode)])], [
             node("Caption", [rect(0, -100, 230, 40), text(mode, 30)]),
-            node("Lock", [stretch()], [node("Shade", [stretch(), fill("#14102ba0", raycast=False)]),
-                                       icon("Padlock", "ui/icon-lock", 0, 0, 80)]),
+            # A locked world says how to open it when clicked; its shade takes the card's rounded shape.
+            node("Lock", [stretch(), fill("#00000000"),
+                          comp("UIButton", OnClick=[call("/ModeLevels", "Level.LockedModeClicked", mode)])], [
+                node("Shade", [stretch(), image(f"ui/mode-{art}", color="#14102ba0", raycast=False)]),
+                icon("Padlock", "ui/icon-lock", 0, 0, 80)]),
         ]))
         locks.append(f"/ModeLevels/Modes/{mode}Btn/Lock")
 
@@ -360,8 +386,8 @@ def select_screen():
                 node("Panels", [stretch()], panels),
                 node("Grid", [stretch()], grid),
             ]),
-            node("EscHint", [rect(250, 36, 600, 30, (0.5, 0)), text("Hold Esc for the character list", 20, "#c9c2ff")]),
-            node("Mascot", [rect(-600, -310, 96, 96), image("char2/idle-0", aspect=True, raycast=False)]),
+            node("EscHint", [rect(250, 36, 600, 30, (0.5, 0)), text("Esc: the character list", 20, "#c9c2ff")]),
+            node("Mascot", [rect(-560, -292, 110, 110), image("char2/idle-0", aspect=True, raycast=False)]),
             node("Loading", [stretch(), fill("#0b0f26f0")], [
                 label("Text", "Loading…", 56, 0, 40, 700, 80, CREAM),
                 node("Runner", [rect(0, -90, 160, 160), image("char1/run-2", aspect=True, raycast=False)]),
@@ -370,7 +396,8 @@ def select_screen():
                        mlevel_Panels=[f"/ModeLevels/Board/Panels/{m}" for m, _ in MODES],
                        loading="/ModeLevels/Loading", lock_pos=markers, ComicNextBtn="/ModeLevels/Comic/Next",
                        btnClickClip="clip:click", carrotsScoreTxtBox="/ModeLevels/Counters/Carrots/Value",
-                       shieldsCounterTxtBox="/ModeLevels/Counters/Shields/Value")]),
+                       shieldsCounterTxtBox="/ModeLevels/Counters/Shields/Value"),
+                  nav("/ModeLevels/Modes/NightBtn")]),
     ])
 
 
@@ -394,7 +421,7 @@ def character_selection():
             round_button("BackBtn", 64, -112, "ui/icon-back", [call("/SM", "Char_SelectionScript.backButton")], (0, 1)),
             node("Cards", [stretch()], cards),
             node("Hint", [rect(0, 70, 900, 40, (0.5, 0)), text("Click a ninja to play the levels with it", 26)]),
-        ]),
+        ], extra=[nav("/Canvas/Cards/Card0", "/Canvas/BackBtn")]),
     ])
 
 
@@ -424,16 +451,21 @@ def settings_scene():
                                CheckBox2="/Canvas/DataUsagePanel/AnalyticsBox")]),
         canvas("Canvas", [
             backdrop("night"),
-            title("Privacy settings"),
+            title("Settings"),
             round_button("BackBtn", 64, -112, "ui/icon-back", back, (0, 1)),
-            node("Intro", [rect(0, -30, 760, 420), image("ui/panel", raycast=False)], [
+            # The privacy settings, and beside them the desktop's own: sound, screen and keys.
+            node("Intro", [rect(0, -30, 860, 420), image("ui/panel", raycast=False)], [
                 icon("Shield", "ui/icon-privacy", 0, 120, 100),
-                label("Body", "Choose how Moonhop may use the data\nof this device for ads and analytics.", 30, 0, 10, 680, 100, CREAM),
-                wide_button("GdprBtn", 0, -115, "Data settings",
+                label("Body", "Choose how Moonhop may use the data of this\ndevice, and how the game sounds and plays.", 30, 0, 10, 780, 100, CREAM),
+                wide_button("GdprBtn", -190, -115, "Privacy",
                             [call(target, "ComplianceSettingsScript.GDPrComplianceButton")],
-                            sprite="ui/button-wide-green", icon_sprite="ui/icon-settings", w=330, size=30),
+                            sprite="ui/button-wide-green", icon_sprite="ui/icon-privacy", w=340, size=32),
+                wide_button("GameBtn", 190, -115, "Game",
+                            [call("/GameSettings", "GameSettingsScreen.OpenGameSettings")],
+                            icon_sprite="ui/icon-settings", w=340, size=32),
             ]),
-            node("ConfirmationPanel", [stretch(), fill("#07091ccc")], [
+            node("ConfirmationPanel", [stretch(), fill("#07091ccc"),
+                                       nav("/Canvas/ConfirmationPanel/Panel/Countries/Germany", "/Canvas/ConfirmationPanel/Panel/CloseBtn")], [
                 node("Panel", [rect(0, -20, 900, 600), image("ui/panel", raycast=False)], [
                     label("Heading", "Where do you live?", 40, 0, 240, 700, 60, CREAM),
                     # Closing starts the screen afresh.
@@ -443,15 +475,16 @@ def settings_scene():
                     node("Countries", [stretch()], countries),
                 ]),
             ], active=False),
-            node("OnlyEuPanel", [stretch(), fill("#07091ce6")], [
+            node("OnlyEuPanel", [stretch(), fill("#07091ce6"), nav(back="/Canvas/OnlyEuPanel/Panel/OkBtn")], [
                 node("Panel", [rect(0, 0, 760, 420), image("ui/panel", raycast=False)], [
                     icon("Info", "ui/icon-info", 0, 120, 90),
                     label("Body", "These settings are for players in the\nEuropean Union. Outside the EU there\nis nothing to change here.", 30, 0, 5, 680, 140, CREAM),
                     wide_button("OkBtn", 0, -130, "OK", back, sprite="ui/button-wide-green", w=260, size=36),
                 ]),
             ], active=False),
-            node("DataUsagePanel", [stretch(), fill("#07091ce6")], [
-                node("Panel", [rect(0, 0, 820, 520), image("ui/panel", raycast=False)]),
+            node("DataUsagePanel", [stretch(), fill("#07091ce6"), nav("/Canvas/DataUsagePanel/PersonalisedAds", "/Canvas/DataUsagePanel/DoneBtn")], [
+                # Opened over the country list: its panel covers that one whole, close button and all.
+                node("Panel", [rect(0, -20, 900, 600), image("ui/panel", raycast=False)]),
                 label("Heading", "Your data, your choice", 40, 0, 185, 700, 60, CREAM),
                 toggle("PersonalisedAds", -230, 80, "Personalised ads"),
                 toggle("AnalyticsBox", -230, -20, "Game analytics"),
@@ -459,7 +492,17 @@ def settings_scene():
                             sprite="ui/button-wide-green", icon_sprite="ui/icon-check", w=260, size=34),
                 wide_button("DoneBtn", 140, -160, "Done", back, icon_sprite="ui/icon-back", w=260, size=34),
             ], active=False),
-        ]),
+            game_settings_panel(),
+        ], extra=[nav("/Canvas/Intro/GdprBtn", "/Canvas/BackBtn")]),
+        node("GameSettings", [comp("GameSettingsScreen", openButton="/Canvas/Intro/GameBtn", panel="/Canvas/GameSettings",
+                                   musicSlider="/Canvas/GameSettings/Panel/Music/Slider",
+                                   effectsSlider="/Canvas/GameSettings/Panel/Effects/Slider",
+                                   musicValue="/Canvas/GameSettings/Panel/Music/Value",
+                                   effectsValue="/Canvas/GameSettings/Panel/Effects/Value",
+                                   fullscreenToggle="/Canvas/GameSettings/Panel/Fullscreen",
+                                   onScreenControlsToggle="/Canvas/GameSettings/Panel/OnScreenControls",
+                                   keyRows=[f"/Canvas/GameSettings/Panel/Keys/Row{i}" for i in range(KEY_ROWS)],
+                                   btnClickClip="clip:click")]),
     ])
 
 
@@ -495,6 +538,55 @@ def ending_scene():
             node("Ninjas", [stretch()], ninjas + carrots),
         ]),
     ])
+
+
+KEY_ROWS = 9  # the rebindable actions: run left, run right, jump, pause, four power-ups, throw
+
+
+def volume(name, y, caption):
+    """A caption and its percentage over a slider with a lit part and a knob."""
+    path = "/Canvas/GameSettings/Panel/" + name + "/Slider"
+    slider = node("Slider", [rect(0, -36, 420, 40), image("ui/slider-track"),
+                             comp("UISlider", Fill=path + "/Fill", Handle=path + "/Knob", Transition="None")], [
+        node("Fill", [stretch(), image("ui/slider-fill", raycast=False)]),
+        node("Knob", [rect(0, 0, 56, 56), image("ui/slider-knob", raycast=False)]),
+    ])
+    return node(name, [rect(-300, y, 420, 110)], [
+        label("Caption", caption, 30, -110, 20, 200, 44, CREAM, "MiddleLeft"),
+        label("Value", "100%", 28, 150, 20, 120, 44, "#ffd23f", "MiddleRight"),
+        slider,
+    ])
+
+
+def key_row(i, y):
+    return node(f"Row{i}", [rect(270, y, 540, 40)], [
+        label("Action", "", 22, -150, 0, 240, 40, CREAM, "MiddleLeft"),
+        node("Keys", [rect(120, 0, 300, 40), image("ui/key-slot"),
+                      comp("UIButton", OnClick=[call("/GameSettings", "GameSettingsScreen.RebindKey", i)])], [
+            label("Text", "", 22, 0, 0, 300, 36, CREAM),
+        ]),
+    ])
+
+
+def game_settings_panel():
+    back = [call("/GameSettings", "GameSettingsScreen.CloseGameSettings")]
+    rows = [key_row(i, 150 - i * 42) for i in range(KEY_ROWS)]
+    return node("GameSettings", [stretch(), fill("#07091cee"),
+                                 nav("/Canvas/GameSettings/Panel/Music/Slider", "/Canvas/GameSettings/Panel/CloseBtn")], [
+        node("Panel", [rect(0, -25, 1180, 620), image("ui/panel")], [
+            label("Heading", "Sound, screen and keys", 40, 0, 258, 800, 60, CREAM),
+            round_button("CloseBtn", 530, 255, "ui/icon-close", back, size=76, sprite="ui/button-round-red"),
+            volume("Music", 160, "Music"),
+            volume("Effects", 40, "Effects"),
+            toggle("Fullscreen", -470, -80, "Fullscreen"),
+            toggle("OnScreenControls", -470, -180, "Show touch buttons"),
+            label("WindowKeys", "F11 or Alt+Enter also switch fullscreen", 20, -300, -255, 460, 30, "#c9c2ff", "MiddleLeft"),
+            label("KeysHeading", "Keys", 32, 100, 205, 200, 48, CREAM, "MiddleLeft"),
+            wide_button("ResetBtn", 330, 205, "Defaults", [call("/GameSettings", "GameSettingsScreen.ResetKeys")], w=150, size=22),
+            node("Keys", [stretch()], rows),
+            label("KeysHint", "Click a key box, then press the new key (Esc keeps it)", 20, 270, -240, 540, 30, "#c9c2ff"),
+        ]),
+    ], active=False)
 
 
 def dump(value, indent=0):

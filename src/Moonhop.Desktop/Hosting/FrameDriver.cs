@@ -11,6 +11,7 @@ namespace Moonhop.Desktop.Hosting;
 public sealed class FrameDriver : IDisposable
 {
     private readonly Runtime _runtime;
+    private bool _blocked;
 
     public FrameDriver(Runtime runtime, InputReplay? replay, InputRecorder? recorder)
     {
@@ -55,7 +56,18 @@ public sealed class FrameDriver : IDisposable
             }
         }
         Ads?.Tick(delta);
-        if (Blocked) return;
+        if (Blocked)
+        {
+            _blocked = true;
+            return;
+        }
+        if (_blocked && Replay == null)
+        {
+            // Whatever closed the ad (a click, Escape) must not reach the game behind it; a replay
+            // already holds the input as the game saw it.
+            _runtime.Input.IgnoreHeldUntilReleased();
+        }
+        _blocked = false;
         _runtime.Frame(delta);
         Recorder?.RecordFrame(FramesRun, delta, _runtime.Input);
         FramesRun++;

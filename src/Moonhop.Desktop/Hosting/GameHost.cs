@@ -25,8 +25,11 @@ public sealed class GameHost : IDisposable
 
     private readonly List<IDisposable> _owned;
 
-    private GameHost(Runtime runtime, FrameDriver driver, string contentDir, string? dataDir, List<IDisposable> owned)
+    private readonly SceneFileSource? _scenes;
+
+    private GameHost(Runtime runtime, FrameDriver driver, string contentDir, string? dataDir, List<IDisposable> owned, SceneFileSource? scenes)
     {
+        _scenes = scenes;
         Runtime = runtime;
         Driver = driver;
         ContentDir = contentDir;
@@ -76,13 +79,27 @@ public sealed class GameHost : IDisposable
         ICrashLog crashLog;
         IKeyValueStore store;
         IDevice device;
+        // Analytics go to files only where the logs do.
+        bool filesInDataDir = false;
         if (dataDir == null)
         {
             var console = new StandardErrorLog();
             log = console;
             crashLog = console;
             store = new MemoryStore();
-            device = new HeadlessDevice();
+        }
+        else if (DataFolder.WhyNotWritable(dataDir) is { } unwritable)
+        {
+            // Nothing can be written there (a read-only folder or disk): the log goes to the console, analytics
+            // stay in memory, and the progress saved there is read but not written. One warning says so.
+            var console = new StandardErrorLog();
+            log = console;
+            crashLog = console;
+            console.Warning($"The data folder {dataDir} cannot be written ({unwritable}); logs go to the console, "
+                + "analytics stay in memory and progress is not saved in this run.");
+            var readOnly = SqliteStore.OpenReadOnly(Path.Combine(dataDir, SqliteStore.FileName), console, console);
+            owned.Add(readOnly);
+            store = readOnly;
         }
         else
         {
@@ -96,16 +113,17 @@ public sealed class GameHost : IDisposable
             log = fileLog;
             crashLog = fileCrashLog;
             store = sqlite;
-            if (headless)
-            {
-                device = new HeadlessDevice();
-            }
-            else
-            {
-                var desktop = new DesktopDevice(settings.Network, fileLog);
-                owned.Insert(0, desktop);
-                device = desktop;
-            }
+            filesInDataDir = true;
+        }
+        if (headless || dataDir == null)
+        {
+            device = new HeadlessDevice();
+        }
+        else
+        {
+            var desktop = new DesktopDevice(settings.Network, log);
+            owned.Insert(0, desktop);
+            device = desktop;
         }
 
         InputReplay? replay = recording != null ? new InputReplay(recording) : null;
@@ -134,7 +152,8 @@ public sealed class GameHost : IDisposable
         {
             runtime.Services.Set(settings);
             runtime.Services.Set<IRunReport>(new LevelRunReport());
-            InstallAnalytics(runtime, dataDir, owned);
+            InstallAnalytics(runtime, filesInDataDir ? dataDir : null, owned);
+            TellWhenProgressIsNotSaved(runtime, store);
             var adOptions = AdSimulationOptions.From(settings.Ads.Simulation);
             // Nobody can press a full-window ad's close button in a headless run or a replay.
             adOptions.AutoClose = headless || recording != null;
@@ -144,8 +163,9 @@ public sealed class GameHost : IDisposable
             installAudio?.Invoke(runtime, Path.Combine(contentDir, "audio"));
 
             runtime.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+            SceneFileSource? scenes = null;
             if (Directory.Exists(Path.Combine(contentDir, "scenes")))
-                runtime.Scenes.AddSource(new SceneFileSource(contentDir, AssetResolvers.Of(runtime)));
+                runtime.Scenes.AddSource(scenes = new SceneFileSource(contentDir, AssetResolvers.Of(runtime)));
             string scene = options.Scene ?? recording?.Scene ?? DefaultScene;
             if (!runtime.Scenes.Exists(scene))
                 throw new FormatException($"There is no scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.SceneNames)}.");
@@ -155,7 +175,7 @@ public sealed class GameHost : IDisposable
             var driver = new FrameDriver(runtime, replay, recorder) { LiveInput = liveInput, Ads = ads };
             log.Log("Moonhop started: scene " + scene + ", seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture)
                 + (dataDir != null ? ", data folder " + dataDir : ", nothing saved"));
-            return new GameHost(runtime, driver, contentDir, dataDir, owned);
+            return new GameHost(runtime, driver, contentDir, dataDir, owned, scenes);
         }
         catch
         {
@@ -164,6 +184,10 @@ public sealed class GameHost : IDisposable
             throw;
         }
     }
+
+    /// <summary>Reads and checks every scene file on a worker thread (the window does this once its
+    /// first frame is up), so that going to a level for the first time does not wait for it.</summary>
+    public void PrepareScenesAhead() => _scenes?.PrepareAhead(_scenes.SceneNames.ToArray());
 
     /// <summary>True for the errors a run reports to the player by their message (bad options,
     /// content or files), as opposed to a crash.</summary>
@@ -181,6 +205,17 @@ public sealed class GameHost : IDisposable
         string sounds = Path.Combine(contentDir, "audio");
         // Sounds are synthesised when first played: a headless run never needs most of them.
         if (loadSounds && Directory.Exists(sounds)) ClipLibrary.Load(sounds, synthesise: false).Install(runtime);
+    }
+
+    /// <summary>Told to the player when the progress store cannot write its file.</summary>
+    public const string ProgressNotSavedNotice = "Progress cannot be saved: it lasts until the game closes.";
+
+    // At start when the file cannot be written, or when a write fails later in the run.
+    private static void TellWhenProgressIsNotSaved(Runtime runtime, IKeyValueStore store)
+    {
+        if (store is not SqliteStore sqlite) return;
+        if (!sqlite.IsPersistent) NoticeLine.Show(runtime, ProgressNotSavedNotice);
+        sqlite.SavingStopped += () => NoticeLine.Show(runtime, ProgressNotSavedNotice);
     }
 
     /// <summary>Analytics go to JSON-lines files in the data folder, or stay in memory when nothing is saved.</summary>

@@ -7,8 +7,9 @@ using Moonhop.Engine.Services;
 
 namespace Moonhop.Desktop.Hosting;
 
-/// <summary>The one JSON line a headless run ends with: scene, frames, outcome, carrots, lives, play
-/// time, and a fingerprint of every object's place so that two runs can be compared exactly.</summary>
+/// <summary>The one JSON line a headless run ends with: scene, frames, outcome, carrots, lives, hits
+/// (and the boss's power where there is one), play time, and a fingerprint of every object's place
+/// so that two runs can be compared exactly.</summary>
 public static class RunSummary
 {
     public static string Write(Runtime runtime, long frames)
@@ -23,6 +24,8 @@ public static class RunSummary
             json.WriteString("outcome", report?.Outcome ?? "running");
             json.WriteNumber("carrots", report?.Carrots ?? 0);
             json.WriteNumber("lives", report?.Lives ?? 0);
+            json.WriteNumber("hits", report?.Hits ?? 0);
+            if (report is { BossPower: >= 0 }) json.WriteNumber("boss", report.BossPower);
             json.WriteNumber("playTime", Math.Round(runtime.Time.FrameTime, 3));
             // Where the player stands, so replay searches can measure progress through a level.
             if (SceneObject.FindWithTag("Player") is { } player)

@@ -9,40 +9,24 @@ namespace Moonhop.Desktop.Input;
 
 /// <summary>
 /// The window's input device, polled at the start of every frame: keyboard, the mouse (its
-/// primary button is touch 0), touch screens, and the first gamepad folded into the same keys
-/// (d-pad and left stick as the arrows, south button as space, start as Escape).
+/// primary button is touch 0), touch screens, and the first gamepad, all fed into the game's
+/// keys through the player's <see cref="KeyBindings"/>.
 /// </summary>
 public sealed class DesktopInput : IInputSource
 {
-    private const float StickThreshold = 0.5f;
-
-    private static readonly (EngineKey Key, XnaKeys Xna)[] KeyMap =
-    [
-        (EngineKey.Left, XnaKeys.Left),
-        (EngineKey.Right, XnaKeys.Right),
-        (EngineKey.Up, XnaKeys.Up),
-        (EngineKey.Down, XnaKeys.Down),
-        (EngineKey.Space, XnaKeys.Space),
-        (EngineKey.A, XnaKeys.A),
-        (EngineKey.Escape, XnaKeys.Escape),
-        (EngineKey.Enter, XnaKeys.Enter),
-        (EngineKey.LeftAlt, XnaKeys.LeftAlt),
-        (EngineKey.F2, XnaKeys.F2),
-        (EngineKey.F3, XnaKeys.F3),
-        (EngineKey.F4, XnaKeys.F4),
-        (EngineKey.F11, XnaKeys.F11),
-        (EngineKey.F12, XnaKeys.F12),
-    ];
-
     private readonly bool[] _now = new bool[Enum.GetValues<EngineKey>().Length];
     private readonly bool[] _tapped = new bool[Enum.GetValues<EngineKey>().Length];
+    private bool _overlayButtonWas;
+
+    public DesktopInput(KeyBindings? bindings = null)
+    {
+        Bindings = bindings ?? new KeyBindings();
+    }
+
+    public KeyBindings Bindings { get; set; }
 
     /// <summary>A key went down (the window's key event): counted even if it is up again before the next poll.</summary>
-    public void KeyPressed(XnaKeys xna)
-    {
-        foreach (var (key, mapped) in KeyMap)
-            if (mapped == xna) _tapped[(int)key] = true;
-    }
+    public void KeyPressed(XnaKeys xna) => Bindings.MapEvent(xna, _tapped);
 
     /// <summary>False while the window is in the background: nothing is held then.</summary>
     public bool Focused { get; set; } = true;
@@ -59,12 +43,8 @@ public sealed class DesktopInput : IInputSource
         var keyboard = Keyboard.GetState();
         var mouse = Mouse.GetState();
         bool live = Focused && !Suppressed;
-        if (live)
-        {
-            foreach (var (key, xna) in KeyMap)
-                if (keyboard.IsKeyDown(xna)) _now[(int)key] = true;
-            ReadGamepad();
-        }
+        sample.Focused = Focused;
+        if (live) Bindings.Map(keyboard, GamePad.GetState(Microsoft.Xna.Framework.PlayerIndex.One), _now);
 
         // Report changes only, so a held key reads as pressed once; a tap between polls is a press and a release.
         for (int i = 0; i < _now.Length; i++)
@@ -81,8 +61,15 @@ public sealed class DesktopInput : IInputSource
         }
 
         var origin = new Vector2(Origin.X, Origin.Y);
+        bool held = live && mouse.LeftButton == ButtonState.Pressed;
         sample.PointerPosition = new Vector2(mouse.X, mouse.Y) - origin;
-        sample.PrimaryButtonHeld = live && mouse.LeftButton == ButtonState.Pressed;
+        sample.PrimaryButtonHeld = held;
+        // A click that was over before this poll still counts, where it was made.
+        if (SdlMouseWatch.TakePress(out int x, out int y) && live)
+        {
+            sample.PrimaryPressedSinceLast = true;
+            if (!held) sample.PointerPosition = new Vector2(x, y) - origin;
+        }
         if (!live) return;
 
         var touches = TouchPanel.GetState();
@@ -95,16 +82,21 @@ public sealed class DesktopInput : IInputSource
         }
     }
 
-    private void ReadGamepad()
+    /// <summary>While the game stands still behind a full-window ad: a press of the primary button
+    /// since the last call (down now, or come and gone), in game-area pixels.</summary>
+    public bool TakeOverlayPress(out Vector2 at)
     {
-        var pad = GamePad.GetState(Microsoft.Xna.Framework.PlayerIndex.One);
-        if (!pad.IsConnected) return;
-        var stick = pad.ThumbSticks.Left;
-        if (pad.DPad.Left == ButtonState.Pressed || stick.X < -StickThreshold) _now[(int)EngineKey.Left] = true;
-        if (pad.DPad.Right == ButtonState.Pressed || stick.X > StickThreshold) _now[(int)EngineKey.Right] = true;
-        if (pad.DPad.Up == ButtonState.Pressed || stick.Y > StickThreshold) _now[(int)EngineKey.Up] = true;
-        if (pad.DPad.Down == ButtonState.Pressed || stick.Y < -StickThreshold) _now[(int)EngineKey.Down] = true;
-        if (pad.Buttons.A == ButtonState.Pressed) _now[(int)EngineKey.Space] = true;
-        if (pad.Buttons.Start == ButtonState.Pressed) _now[(int)EngineKey.Escape] = true;
+        var mouse = Mouse.GetState();
+        bool down = mouse.LeftButton == ButtonState.Pressed;
+        bool edge = down && !_overlayButtonWas;
+        _overlayButtonWas = down;
+        var origin = new Vector2(Origin.X, Origin.Y);
+        if (SdlMouseWatch.TakePress(out int x, out int y))
+        {
+            at = new Vector2(x, y) - origin;
+            return true;
+        }
+        at = new Vector2(mouse.X, mouse.Y) - origin;
+        return edge;
     }
 }

@@ -8,6 +8,7 @@ namespace Moonhop.Desktop.Input;
 /// A frame-indexed input recording as text. After a header of "seed", "scene" and "step" lines,
 /// each line is "FRAME DELTA KEYS POINTER-X POINTER-Y BUTTON [ID:X:Y]...": KEYS is "-" or a comma
 /// list of key names (held), "Name+" (held and pressed again), "Name*" (tapped within the frame);
+/// BUTTON is 1 (held), 0, or "*" (clicked within the frame: a press, then a release the next frame);
 /// DELTA "-" means the fixed step. A line holds until the next one, so hand-written ones can be sparse.
 /// </summary>
 public sealed class InputRecording
@@ -106,7 +107,7 @@ public sealed class InputRecording
         }
         if (!TryFloat(p[3], out float x) || !TryFloat(p[4], out float y))
             throw new FormatException($"{where}: the pointer position must be two numbers.");
-        if (p[5] is not ("0" or "1")) throw new FormatException($"{where}: the button must be 0 or 1.");
+        if (p[5] is not ("0" or "1" or "*")) throw new FormatException($"{where}: the button must be 0, 1 or *.");
         var fingers = new (int, Vector2)[p.Length - 6];
         for (int i = 6; i < p.Length; i++)
         {
@@ -125,6 +126,7 @@ public sealed class InputRecording
             Tapped = tapped,
             Pointer = new Vector2(x, y),
             PrimaryButton = p[5] == "1",
+            PrimaryClicked = p[5] == "*",
             Fingers = fingers,
         };
     }

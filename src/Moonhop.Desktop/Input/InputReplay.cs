@@ -60,6 +60,7 @@ public sealed class InputReplay : IInputSource
         }
         sample.PointerPosition = r.Pointer;
         sample.PrimaryButtonHeld = r.PrimaryButton;
+        sample.PrimaryPressedSinceLast = edges && r.PrimaryClicked;
         foreach (var (id, position) in r.Fingers) sample.AddFinger(id, position);
     }
 

@@ -23,5 +23,8 @@ public sealed class RecordedFrame
 
     public bool PrimaryButton { get; init; }
 
+    /// <summary>The primary button was pressed and released within the frame.</summary>
+    public bool PrimaryClicked { get; init; }
+
     public (int Id, Vector2 Position)[] Fingers { get; init; } = [];
 }

@@ -7,6 +7,7 @@ using Moonhop.Desktop.Art;
 using Moonhop.Desktop.DevTools;
 using Moonhop.Desktop.Hosting;
 using Moonhop.Desktop.Input;
+using Moonhop.Desktop.Preferences;
 using Moonhop.Desktop.Rendering;
 using Moonhop.Engine;
 using Moonhop.Engine.Rendering;
@@ -29,13 +30,14 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private readonly DevOverlay _overlay = new();
     private readonly SceneSwitcher _switcher = new();
     private GameHost? _host;
+    private DesktopSettings? _settings;
     private SpriteBatch? _batch;
     private AtlasTexture? _atlas;
     private TextPainter? _text;
     private SceneRenderer? _renderer;
     private KeyboardState _previousKeys;
     private MouseState _previousMouse;
-    private ButtonState _previousMouseForAds;
+    private GamePadState _previousPad;
     private Rectangle _letterbox;
     private Point _windowedSize;
     private bool _applyingSize;
@@ -45,6 +47,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private volatile bool _exitRequested;
     private readonly Task<(SpriteLibrary Sprites, FontMetrics Font)> _art;
     private readonly Task<Atlas> _atlasBake;
+    private readonly Task<GameHost> _hostSetUp;
 
     public MoonhopGame(CommandLineOptions options, Action<Runtime, string>? installAudio = null, bool vsync = true)
     {
@@ -60,7 +63,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         _windowedSize = new Point(options.WindowWidth, options.WindowHeight);
-        // The art is read and its atlas baked (or taken from the cache) while the window opens and the game sets up.
+        // The art is read and its atlas baked (or taken from the cache) while the window opens.
         float pixelsPerUnit = ArtPixelsPerUnit();
         string cache = Path.Combine(DataFolder.Resolve(options.DataDir), "cache");
         string content = GameHost.ContentDirFor(options);
@@ -70,6 +73,8 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             PixelsPerUnit = pixelsPerUnit,
             CacheFolder = cache,
         }.Build(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        // The run itself (store, logs, catalogues, sound, the first scene read) is put together meanwhile too.
+        _hostSetUp = Task.Run(async () => GameHost.Create(_options, headless: false, liveInput: _input, _installAudio, await _art.ConfigureAwait(false)));
         // The runtime keeps its own fixed step; the window just runs as fast as vsync allows.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -98,14 +103,19 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     {
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += OnKeyDown;
+        if (!SdlMouseWatch.Install()) Console.Error.WriteLine("moonhop: clicks shorter than a frame cannot be seen on this system.");
         base.Initialize();
     }
 
     protected override void LoadContent()
     {
         var art = _art.GetAwaiter().GetResult();
-        var host = _host = GameHost.Create(_options, headless: false, liveInput: _input, _installAudio, art);
+        var host = _host = _hostSetUp.GetAwaiter().GetResult();
         var runtime = host.Runtime;
+        _settings = DesktopSettings.Load(host.DataDir, runtime.Log);
+        _input.Bindings = _settings.Bindings;
+        runtime.Services.Set(_settings.Options);
+        _settings.Options.Changed += ApplyOptions;
         _adOverlay = Moonhop.Game.AdOverlayView.Install(runtime);
         Moonhop.Game.AdTestPanelView.Install(runtime);
         var (sprites, font) = art;
@@ -116,6 +126,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         _batch = new SpriteBatch(GraphicsDevice);
         _renderer = new SceneRenderer(_batch, _atlas, _text, sprites);
         UpdateScreen();
+        ApplyOptions();
     }
 
     /// <summary>Art is baked for the largest the window can get: the desktop's height over the ten units a camera shows.</summary>
@@ -131,6 +142,13 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         var keys = Keyboard.GetState();
         var mouse = Mouse.GetState();
         if (IsActive) HandleToolKeys(keys, mouse);
+        // The game stands still behind a full-window ad; only its close button and Escape answer then.
+        if (host.Driver.Blocked && _adOverlay != null)
+        {
+            if (_input.TakeOverlayPress(out var at) && IsActive) _adOverlay.TryClose(at);
+            else if (IsActive && Pressed(keys, Keys.Escape)) _adOverlay.TryClose();
+        }
+        TakePadRebind();
         _previousKeys = keys;
         Array.Clear(_keyEvents);
         _previousMouse = mouse;
@@ -138,10 +156,6 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         UpdateScreen();
         _input.Focused = IsActive;
         _input.Suppressed = _switcher.IsOpen;
-        // The game stands still behind a full-window ad; only its close button answers then.
-        if (host.Driver.Blocked && IsActive && mouse.LeftButton == ButtonState.Pressed && _previousMouseForAds == ButtonState.Released)
-            _adOverlay?.TryClose(new System.Numerics.Vector2(mouse.X - _letterbox.X, mouse.Y - _letterbox.Y));
-        _previousMouseForAds = mouse.LeftButton;
         host.Driver.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
         if (host.QuitRequested || _exitRequested) Exit();
         base.Update(gameTime);
@@ -183,6 +197,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             StartupSeconds = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
             Host.Runtime.Log.Log("First frame drawn " + StartupSeconds.ToString("0.000", CultureInfo.InvariantCulture)
                 + " s after start (atlas " + (AtlasFromCache ? "from cache" : "baked") + ")");
+            Host.PrepareScenesAhead();
         }
         base.Draw(gameTime);
     }
@@ -193,6 +208,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         if (_options.Screenshot != null && _framesDrawn == _options.AfterFrames)
         {
             ScreenshotWriter.Save(GraphicsDevice, _options.Screenshot);
+            if (_options.UiBoxes != null) UiBoxWriter.Write(Host.Runtime, _options.UiBoxes);
             Exit();
         }
         if (_options.Map != null && _framesDrawn == _options.AfterFrames && _renderer != null && _batch != null && _atlas != null && _text != null)
@@ -206,10 +222,12 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             {
                 ScreenshotWriter.Save(GraphicsDevice, _pendingScreenshot);
                 Host.Runtime.Log.Log("Screenshot saved to " + _pendingScreenshot);
+                Moonhop.Game.NoticeLine.Toast(Host.Runtime, "Screenshot saved: " + Path.GetFileName(_pendingScreenshot));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Host.Runtime.Log.Warning("Screenshot not saved: " + e.Message);
+                Moonhop.Game.NoticeLine.Show(Host.Runtime, "The screenshot could not be saved.");
             }
             _pendingScreenshot = null;
         }
@@ -221,21 +239,45 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
+        // A key held since before the rebinding began only repeats: the Enter that began it is not the new key.
+        if (_settings is { Rebinding: >= 0 } && _previousKeys.IsKeyDown(e.Key)) return;
+        // A key pressed to rebind an action is the new key, not input for the game.
+        if (_settings != null && _settings.TakeKey(e.Key))
+        {
+            _host?.Runtime.Input.IgnoreHeldUntilReleased();
+            return;
+        }
         if ((int)e.Key is >= 0 and < 256) _keyEvents[(int)e.Key] = true;
         _input.KeyPressed(e.Key);
     }
 
+    // While an action waits for its new binding, a gamepad button that goes down is it.
+    private void TakePadRebind()
+    {
+        var pad = GamePad.GetState(PlayerIndex.One);
+        if (_settings is { Rebinding: >= 0 } && pad.IsConnected && IsActive)
+        {
+            foreach (var button in KeyBindings.Bindable)
+            {
+                if (!KeyBindings.IsPressed(pad, button) || KeyBindings.IsPressed(_previousPad, button)) continue;
+                if (_settings.TakeButton(button)) Host.Runtime.Input.IgnoreHeldUntilReleased();
+                break;
+            }
+        }
+        _previousPad = pad;
+    }
+
     // A key held at the last poll is not pressed again (key repeat sends more events).
-    private bool Pressed(KeyboardState keys, Keys key) =>
-        !_previousKeys.IsKeyDown(key) && (keys.IsKeyDown(key) || ((int)key < 256 && _keyEvents[(int)key]));
+    private bool Pressed(KeyboardState keys, Keys key) => WindowKeys.WentDown(_previousKeys, keys, _keyEvents, key);
 
     private void HandleToolKeys(KeyboardState keys, MouseState mouse)
     {
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt)
             || _keyEvents[(int)Keys.LeftAlt] || _keyEvents[(int)Keys.RightAlt];
-        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
+        if (WindowKeys.TogglesFullscreen(_previousKeys, keys, _keyEvents))
         {
             ToggleFullscreen();
+            if (_settings != null) _settings.Options.Fullscreen = _graphics.IsFullScreen;
             return;
         }
         if (Pressed(keys, Keys.F12)) QueueScreenshot();
@@ -248,6 +290,17 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         if (Pressed(keys, Keys.Enter) && !alt) _switcher.LoadSelected(Host.Runtime);
         if (mouse.LeftButton == ButtonState.Pressed && _previousMouse.LeftButton == ButtonState.Released)
             _switcher.Click(new System.Numerics.Vector2(mouse.X, mouse.Y), _letterbox, Host.Runtime);
+    }
+
+    /// <summary>The player's choices that the window carries out (the game reads the rest itself).</summary>
+    private void ApplyOptions()
+    {
+        if (_settings == null) return;
+        var options = _settings.Options;
+        var mix = Moonhop.Engine.Audio.AudioSystem.Of(Host.Runtime);
+        mix.MusicVolume = options.MusicVolume;
+        mix.EffectsVolume = options.EffectsVolume;
+        if (options.Fullscreen != _graphics.IsFullScreen) ToggleFullscreen();
     }
 
     private void ToggleFullscreen()

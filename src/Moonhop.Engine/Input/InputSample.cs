@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Moonhop.Engine.Input;
 
 /// <summary>What an input device reports for one frame: keys held (and pressed since the last
-/// sample, so quick taps are not lost), the pointer and the fingers down.</summary>
+/// sample, so quick taps are not lost), the pointer and its primary button (likewise), and the
+/// fingers down.</summary>
 public sealed class InputSample
 {
     public const int MaxFingers = 10;
@@ -19,7 +20,13 @@ public sealed class InputSample
 
     public bool PrimaryButtonHeld { get; set; }
 
+    /// <summary>The primary button went down since the last sample, even if it is up again by now.</summary>
+    public bool PrimaryPressedSinceLast { get; set; }
+
     public int FingerCount { get; private set; }
+
+    /// <summary>False while the window is in the background.</summary>
+    public bool Focused { get; set; } = true;
 
     public void SetKey(Key key, bool held)
     {
@@ -44,5 +51,6 @@ public sealed class InputSample
     {
         FingerCount = 0;
         Array.Clear(PressedSinceLast);
+        PrimaryPressedSinceLast = false;
     }
 }

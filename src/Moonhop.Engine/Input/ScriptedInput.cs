@@ -8,10 +8,14 @@ public sealed class ScriptedInput : IInputSource
     private readonly bool[] _held = new bool[InputSample.KeyCount];
     private readonly bool[] _tapped = new bool[InputSample.KeyCount];
     private readonly Dictionary<int, Vector2> _fingers = new();
+    private bool _clicked;
 
     public Vector2 PointerPosition { get; set; }
 
     public bool PrimaryButtonHeld { get; set; }
+
+    /// <summary>False: the window is in the background.</summary>
+    public bool Focused { get; set; } = true;
 
     public void Hold(Key key) => _held[(int)key] = true;
 
@@ -21,6 +25,9 @@ public sealed class ScriptedInput : IInputSource
 
     /// <summary>Presses and releases within one frame.</summary>
     public void Tap(Key key) => _tapped[(int)key] = true;
+
+    /// <summary>Presses and releases the primary button within one frame, at <see cref="PointerPosition"/>.</summary>
+    public void Click() => _clicked = true;
 
     public void ReleaseAll()
     {
@@ -46,6 +53,9 @@ public sealed class ScriptedInput : IInputSource
         }
         sample.PointerPosition = PointerPosition;
         sample.PrimaryButtonHeld = PrimaryButtonHeld;
+        sample.PrimaryPressedSinceLast = _clicked;
+        sample.Focused = Focused;
+        _clicked = false;
         foreach (var (id, position) in _fingers) sample.AddFinger(id, position);
     }
 }

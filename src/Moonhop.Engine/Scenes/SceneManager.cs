@@ -1,8 +1,9 @@
 namespace Moonhop.Engine.Scenes;
 
 /// <summary>
-/// Loads scenes by name. A load requested during a frame happens at the start of the next one:
-/// the old scene's objects are removed (except kept ones), then the new scene is built and started.
+/// Loads scenes by name. A load requested during a frame happens at the start of the next one: the
+/// new scene is built, the old scene's objects are removed (except kept ones), then the new scene
+/// starts. A scene that fails while being built is logged and leaves the old one running.
 /// </summary>
 public sealed class SceneManager
 {
@@ -11,6 +12,11 @@ public sealed class SceneManager
     private readonly CodeSceneSource _code = new();
     private readonly List<SceneObject> _roots = new();
     private (string Name, Action<Runtime> Build)? _pending;
+    private long _readTicks;
+    private long _buildTicks;
+    private long _startedAt;
+    private int _objectsBuilt;
+    private string? _loaded;
 
     internal SceneManager(Runtime runtime)
     {
@@ -23,6 +29,10 @@ public sealed class SceneManager
 
     /// <summary>Raised after a scene has been built, before its components start.</summary>
     public event Action<string>? SceneLoaded;
+
+    /// <summary>Raised at the start of a frame when a requested scene failed while being built (with the
+    /// scene's name and the error); the running scene goes on as it was, and the error is logged.</summary>
+    public event Action<string, Exception>? SceneLoadFailed;
 
     public void AddSource(ISceneSource source) => _sources.Add(source);
 
@@ -45,7 +55,9 @@ public sealed class SceneManager
     public void LoadScene(string name)
     {
         var source = FindSource(name) ?? throw new SceneNotFoundException(name, SceneNames);
+        long begin = System.Diagnostics.Stopwatch.GetTimestamp();
         var build = source.Prepare(name);
+        _readTicks = System.Diagnostics.Stopwatch.GetTimestamp() - begin;
         _pending = (name, build);
     }
 
@@ -55,34 +67,71 @@ public sealed class SceneManager
     {
         if (_pending is not { } load) return;
         _pending = null;
+        long begin = System.Diagnostics.Stopwatch.GetTimestamp();
+
+        var before = new List<SceneObject>();
+        _runtime.Objects.Roots(before);
+        var existing = new HashSet<SceneObject>(before);
+        int objectsBefore = _runtime.Objects.Count;
+        // The new scene is built before the old one goes, so a build that fails (a component refusing what only
+        // the built objects can tell) leaves the running scene as it was.
+        try
+        {
+            using (_runtime.BeginConstruction()) load.Build(_runtime);
+        }
+        catch (Exception error)
+        {
+            RemoveRootsExcept(existing, keepKept: false);
+            _runtime.Log.Error($"Scene '{load.Name}' could not be built; '{ActiveSceneName}' goes on: {error}");
+            _runtime.CrashLog.Log($"Scene '{load.Name}' could not be built: {error.GetType().Name}: {error.Message}");
+            SceneLoadFailed?.Invoke(load.Name, error);
+            return;
+        }
+        int objectsBuilt = _runtime.Objects.Count - objectsBefore;
+        var created = new List<SceneObject>();
+        _runtime.Objects.Roots(created);
+        created.RemoveAll(existing.Contains);
+        var scene = new HashSet<SceneObject>(created);
 
         // Removal callbacks may spawn objects (a burst where a pickup was): those belong to the old
         // scene too. A few passes catch them; a spawn chain without end must not hang the load.
         for (int pass = 0; pass < 8; pass++)
-        {
-            _roots.Clear();
-            _runtime.Objects.Roots(_roots);
-            int removed = 0;
-            foreach (var root in _roots)
-            {
-                if (root.KeptAcrossLoads) continue;
-                _runtime.Destroyer.DestroyNow(root);
-                removed++;
-            }
-            if (removed == 0) break;
-        }
-        _roots.Clear();
+            if (RemoveRootsExcept(scene, keepKept: true) == 0) break;
 
         ActiveSceneName = load.Name;
-        var before = new List<SceneObject>();
-        _runtime.Objects.Roots(before);
-        var existing = new HashSet<SceneObject>(before);
-        using (_runtime.BeginConstruction()) load.Build(_runtime);
-        var created = new List<SceneObject>();
-        _runtime.Objects.Roots(created);
-        foreach (var root in created)
-            if (!existing.Contains(root)) root.AwakeTree();
+        foreach (var root in created) root.AwakeTree();
         SceneLoaded?.Invoke(load.Name);
+        _startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        _buildTicks = _startedAt - begin;
+        _objectsBuilt = objectsBuilt;
+        _loaded = load.Name;
+    }
+
+    /// <summary>After the starts that follow a load: logs how long the scene took to read, build and start.</summary>
+    internal void ReportLoad()
+    {
+        if (_loaded == null) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp() - _startedAt;
+        static double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        _runtime.Log.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Scene {_loaded} loaded in {Ms(_readTicks + _buildTicks + started):F1} ms (read {Ms(_readTicks):F1}, built {Ms(_buildTicks):F1}, started {Ms(started):F1}; {_objectsBuilt} objects)"));
+        _loaded = null;
+    }
+
+    // Removes every root object outside `keep` (and, with keepKept, those kept across loads); returns how many went.
+    private int RemoveRootsExcept(HashSet<SceneObject> keep, bool keepKept)
+    {
+        _roots.Clear();
+        _runtime.Objects.Roots(_roots);
+        int removed = 0;
+        foreach (var root in _roots)
+        {
+            if (keep.Contains(root) || (keepKept && root.KeptAcrossLoads)) continue;
+            _runtime.Destroyer.DestroyNow(root);
+            removed++;
+        }
+        _roots.Clear();
+        return removed;
     }
 
     private ISceneSource? FindSource(string name)

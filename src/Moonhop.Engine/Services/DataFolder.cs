@@ -29,6 +29,21 @@ public static class DataFolder
         return folder;
     }
 
+    /// <summary>Why nothing can be written in <paramref name="folder"/> (read-only, full, not ours), or null when a file can be made there.</summary>
+    public static string? WhyNotWritable(string folder)
+    {
+        string probe = Path.Combine(folder, ".write-check-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        try
+        {
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return error.Message;
+        }
+    }
+
     private static string Locate(string? dataDirOption, Func<string, string?> environment, Func<string> userProfile)
     {
         if (!string.IsNullOrWhiteSpace(dataDirOption)) return Path.GetFullPath(dataDirOption);

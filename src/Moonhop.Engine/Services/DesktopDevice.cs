@@ -37,16 +37,16 @@ public sealed class DesktopDevice : IDevice, IDisposable
 
     public bool OpenAddress(string address)
     {
-        if (!AddressRules.IsWebAddress(address))
+        if (AddressRules.Check(address, out string checkedAddress) is { } refused)
         {
             // Only the kind of address is logged: the rest may be a local path or carry private data.
-            _log.Warning("Refused to open an address that is not http or https (" + Kind(address) + ").");
+            _log.Warning("Refused to open an address (" + refused + ").");
             return false;
         }
-        var uri = new Uri(address);
+        var uri = new Uri(checkedAddress);
         try
         {
-            _launcher.Launch(address);
+            _launcher.Launch(checkedAddress);
             _log.Log("Opened " + uri.Scheme + "://" + uri.Host + " in the browser");
             return true;
         }
@@ -58,17 +58,4 @@ public sealed class DesktopDevice : IDevice, IDisposable
     }
 
     public void Dispose() => _network.Dispose();
-
-    private static string Kind(string? address)
-    {
-        if (string.IsNullOrWhiteSpace(address)) return "empty";
-        int colon = address.IndexOf(':', StringComparison.Ordinal);
-        if (colon <= 0 || colon > 16) return "no scheme";
-        string scheme = address[..colon];
-        foreach (char c in scheme)
-        {
-            if (!char.IsAsciiLetterOrDigit(c) && c is not ('+' or '-' or '.')) return "no scheme";
-        }
-        return "scheme " + scheme.ToLowerInvariant();
-    }
 }

@@ -15,8 +15,8 @@ public sealed class HeadlessDevice : IDevice
 
     public bool OpenAddress(string address)
     {
-        if (!AddressRules.IsWebAddress(address)) return false;
-        _opened.Add(address);
+        if (AddressRules.Check(address, out string checkedAddress) != null) return false;
+        _opened.Add(checkedAddress);
         return true;
     }
 }

@@ -10,4 +10,10 @@ public interface IRunReport
     int Carrots { get; }
 
     int Lives { get; }
+
+    /// <summary>Hits taken since the last life was lost.</summary>
+    int Hits { get; }
+
+    /// <summary>Hits the level's boss can still take; -1 in a level without one.</summary>
+    int BossPower { get; }
 }

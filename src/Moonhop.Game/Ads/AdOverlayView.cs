@@ -47,9 +47,12 @@ public sealed class AdOverlayView : Component
     public Rect CloseButtonScreenRect => _close == null ? default : RectTransform.ScreenRectOf(_close.Object);
 
     /// <summary>Presses the close button when <paramref name="screenPixel"/> lies on it; true when it closed the ad.</summary>
-    public bool TryClose(Vector2 screenPixel)
+    public bool TryClose(Vector2 screenPixel) => CloseButtonScreenRect.Contains(screenPixel) && TryClose();
+
+    /// <summary>Presses the close button wherever it is (the back key); true when it closed the ad.</summary>
+    public bool TryClose()
     {
-        if (_ads == null || !_ads.Overlay.CloseButtonVisible || !CloseButtonScreenRect.Contains(screenPixel)) return false;
+        if (_ads == null || !_ads.Overlay.CloseButtonVisible) return false;
         bool closed = _ads.Close();
         Refresh();
         return closed;
@@ -87,7 +90,10 @@ public sealed class AdOverlayView : Component
         if (_ads == null || _window == null) return;
         var overlay = _ads.Overlay;
         _window.SetActive(overlay.IsShowing);
-        _topBanner!.SetActive(AnyBanner(overlay, AdScreenPosition.Top));
+        bool top = AnyBanner(overlay, AdScreenPosition.Top);
+        _topBanner!.SetActive(top);
+        // The interface keeps clear of the top banner while it shows.
+        Screen.Of(Runtime).TopInset = top ? RectTransform.ScreenRectOf(_topBanner).Height : 0f;
         _bottomBanner!.SetActive(AnyBanner(overlay, AdScreenPosition.Bottom));
         if (!overlay.IsShowing)
         {

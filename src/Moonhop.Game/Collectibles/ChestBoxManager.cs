@@ -9,8 +9,11 @@ namespace Moonhop.Game;
 [ProgramState]
 public class ChestBoxManager : Component
 {
+    /// <summary>An unopened chest's name: "Chest", or "Chest" and a number where a level holds several.</summary>
     public const string UntakenName = "Chest";
-    public const string TakenName = "TakenChest";
+
+    /// <summary>What an opened chest's name starts with ("TakenChest", "TakenChest1").</summary>
+    public const string TakenPrefix = "Taken";
 
     /// <summary>Not read by the game.</summary>
     public static bool isHit;
@@ -47,12 +50,13 @@ public class ChestBoxManager : Component
     {
         var tag = (other.AttachedBody?.Object ?? other.Object).Tag;
         bool player = tag.Contains("Player", StringComparison.Ordinal);
-        bool shielded = tag.Contains("OnPower", StringComparison.Ordinal) && Object.Name == UntakenName;
+        bool untaken = IsUntaken(Object.Name);
+        bool shielded = tag.Contains("OnPower", StringComparison.Ordinal) && untaken;
         if (!player && !shielded) return;
 
         if (spriteRenderer != null && sprites.Count > 0) spriteRenderer.Sprite = sprites[0];
-        if (Object.Name == UntakenName) Object.Name = TakenName;
-        LevelManager.Score += 10;
+        if (untaken) Object.Name = TakenPrefix + Object.Name;
+        LevelManager.Score = CarrotBalance.Add(LevelManager.Score, 10);
         Runtime.Store.SetInt(ProgressKeys.CarrotsScore, LevelManager.Score);
         plusTenObj?.Instantiate(Transform.Position, System.Numerics.Quaternion.Identity).SetActive(true);
         if (particles != null)
@@ -63,4 +67,7 @@ public class ChestBoxManager : Component
         if (colliders.Count > 0) colliders[0].Enabled = false;
         if (colliders.Count > 1) colliders[1].Enabled = true;
     }
+
+    // Levels name their chests apart ("Chest0", "Chest1") so the objects manager can list each one.
+    private static bool IsUntaken(string name) => name.StartsWith(UntakenName, StringComparison.Ordinal);
 }

@@ -59,19 +59,19 @@ public class NinjaCollectible : Component
         LevelManager.currentLvlCollectedCarrrots += 1;
         SceneObject.Destroy(Object);
         LevelManager.scoreForAnalytics += 1;
-        LevelManager.Score += 1;
+        LevelManager.Score = CarrotBalance.Add(LevelManager.Score, 1);
         Runtime.Store.SetInt(ProgressKeys.CarrotsScore, LevelManager.Score);
 
         MainEventsLog_script ??= SceneObject.FindWithTag("MainEventLog")?.GetComponent<MainEventsLog>();
         MainEventsLog_script?.PlayerCollectedSoul();
     }
 
-    /// <summary>The icon starts where the player is on screen, as a child of the canvas.</summary>
+    /// <summary>The icon starts where the player is on screen, as a child of the canvas (one from the
+    /// canvas's pool, so pickups build nothing once a few icons have flown).</summary>
     private void FlyIcon(Vector3 world)
     {
         if (randomGerm == null || canvas == null) return;
-        var icon = randomGerm.Instantiate(Vector3.Zero, Quaternion.Identity);
-        icon.SetParent(canvas);
+        var icon = FlyingIcons.Of(canvas).Take(randomGerm);
         icon.Transform.LocalScale = Vector3.One;
         var ui = canvas.GetComponent<Canvas>();
         var camera = Camera.Main;

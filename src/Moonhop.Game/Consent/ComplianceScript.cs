@@ -86,12 +86,9 @@ public class ComplianceScript : Component
         if (DontAgreeButton != null) DontAgreeButton.Interactable = true;
         GameAnalytics.PrivacyPolicyButton();
         string? link = string.IsNullOrEmpty(AccountLink) ? Runtime.Services.Find<Settings>()?.Addresses.PrivacyPolicy : AccountLink;
-        if (link == null)
-        {
-            Runtime.Log.Warning("PrivacyPolicyButton: no privacy policy address in the settings.");
-            return;
-        }
-        if (!Runtime.Device.OpenAddress(link)) Runtime.Log.Warning("PrivacyPolicyButton: could not open " + link);
+        // The kind of a refused address only: the address itself may be a local path or carry private data.
+        if (!Links.Open(Runtime, link, "PrivacyPolicyButton") && link != null)
+            Runtime.Log.Warning("PrivacyPolicyButton: the privacy policy was not opened (" + (AddressRules.Check(link, out _) ?? "the browser did not start") + ").");
     }
 
     public void AgreeButtonFunc()

@@ -29,7 +29,7 @@ public class AutoFire : Component
     {
         var toucher = HitProtocol.Toucher(other);
         if (!toucher.CompareTag(HitProtocol.PlayerTag)) return;
-        StartSequence(Blink(toucher));
+        HitProtocol.StartOnPlayer(this, toucher, Blink(toucher));
         HitProtocol.Hurt();
     }
 

@@ -60,6 +60,13 @@ public class BossAi : Component
     public BoxCollider2D?[] tilesColliders = [];
     public List<SceneObject> smallBossesInstantiated = [];
 
+    // What a stomp has set going; switching the boss off ends step sequences, so these are taken up again.
+    private StepSequence? _flash;
+    private StepSequence? _spawn;
+    private StepSequence? _victory;
+    private bool _smallBossesDue;
+    private bool _won;
+
     public static void ResetProgramState() => inColl = false;
 
     protected override void Start()
@@ -75,6 +82,17 @@ public class BossAi : Component
         itsSprite = GetComponent<SpriteRenderer>();
         anim = GetComponent<Animator>();
     }
+
+    // The objects manager switches far objects off; whatever a stomp began runs again from its
+    // start, so the flash ends, the small bosses come and the level is won all the same.
+    protected override void OnEnable()
+    {
+        if (Strike && !Running(_flash)) _flash = StartSequence(thisBlink());
+        if (_smallBossesDue && !Running(_spawn)) _spawn = StartSequence(SmallBossCreationDelay());
+        if (destroyed && !_won && !Running(_victory)) _victory = StartSequence(completeDelay());
+    }
+
+    private static bool Running(StepSequence? sequence) => sequence is { IsRunning: true };
 
     protected override void FixedUpdate()
     {
@@ -135,7 +153,7 @@ public class BossAi : Component
         GetComponent<Body2D>()?.AddForce(new Vector2(0f, 500f));
         if (!shielded) Invoke(nameof(iDied), 0.15f);
         power = Math.Max(power - 1, 0);
-        StartSequence(thisBlink());
+        _flash = StartSequence(thisBlink());
     }
 
     public IEnumerator playerBlink(SceneObject obj) => HitProtocol.Blink(obj);
@@ -167,7 +185,11 @@ public class BossAi : Component
             anim.Enabled = true;
             anim.Play(AngryState);
         }
-        if (power >= 1) StartSequence(SmallBossCreationDelay());
+        if (power >= 1)
+        {
+            _smallBossesDue = true;
+            _spawn = StartSequence(SmallBossCreationDelay());
+        }
         if (power == 0)
         {
             var box = GetComponent<BoxCollider2D>();
@@ -178,7 +200,7 @@ public class BossAi : Component
             }
             destroyed = true;
             if (anim != null) anim.Speed = 2f;
-            StartSequence(completeDelay());
+            _victory = StartSequence(completeDelay());
         }
         Strike = false;
         if (HitProtocol.Alive(itsCollider) && !destroyed) itsCollider.Enabled = true;
@@ -188,6 +210,7 @@ public class BossAi : Component
     public IEnumerator SmallBossCreationDelay()
     {
         yield return null;
+        _smallBossesDue = false;
         for (int i = 0; i < 2; i++)
         {
             var template = i < smallBoss.Length ? smallBoss[i] : null;
@@ -207,24 +230,16 @@ public class BossAi : Component
     public IEnumerator completeDelay()
     {
         yield return Wait.Seconds(3f);
+        _won = true;
         RewardOnWatchingAds.doublejmpCheck = false;
         RewardOnWatchingAds.powerOnBool_rewarded = false;
 
-        var store = Runtime.Store;
-        int selected = store.GetInt(ProgressKeys.Level_Selected);
-        Runtime.Log.Log("Value of Selected Preferences" + selected.ToString(CultureInfo.InvariantCulture));
-        int unlocked = store.GetInt(ProgressKeys.Level_Active);
         if (lMInstance == null || lMInstance.IsDestroyed)
         {
             Runtime.Log.Error("Boss has no level manager to end the level");
             yield break;
         }
-        if (selected >= unlocked)
-        {
-            Runtime.Log.Log("Setting Preferences   Level Active");
-            Runtime.Log.Log("Level Active Value  " + unlocked.ToString(CultureInfo.InvariantCulture));
-            store.SetInt(ProgressKeys.Level_Active, lMInstance._nextSceneCount);
-        }
+        lMInstance.UnlockNextLevel();
 
         lMInstance.KeepOutcomeValues();
         LevelManager.lives += 1;

@@ -62,7 +62,7 @@ public class EnemyPlant : Component
 
         var box = GetComponent<BoxCollider2D>();
         if (box != null) box.Enabled = false;
-        StartSequence(Blink(player));
+        HitProtocol.StartOnPlayer(this, player, Blink(player));
         Invoke(nameof(EnableCollider), 1f);
         HitProtocol.Hurt();
     }

@@ -139,10 +139,9 @@ public class Enemy_FlyingA : Component
 
         contact.OtherBody?.AddForce(new Vector2(1600f, 0f));
         player.Tag = HitProtocol.JustHitTag;
-        StartSequence(Blink(player));
-        // The tag comes back on the player's own clock, so it cannot stay "isHit" if this enemy goes first.
-        var holder = player.GetComponent<NinjaMovementScript>() as Component ?? this;
-        holder.StartSequence(ChangeTag(player));
+        HitProtocol.StartOnPlayer(this, player, Blink(player));
+        // The tag comes back on the player's own clock too, so it cannot stay "isHit" if this enemy goes first.
+        HitProtocol.StartOnPlayer(this, player, ChangeTag(player));
         HitProtocol.Hurt();
     }
 

@@ -103,7 +103,7 @@ public static class HitProtocol
         if (shielded) AbsorbHit(player, rd, playerScript);
         var box = hitter.GetComponent<BoxCollider2D>();
         if (box != null) box.Enabled = false;
-        hitter.StartSequence(blink);
+        StartOnPlayer(hitter, player, blink);
         hitter.Invoke(EnableColliderOperation, 1f);
         if (!shielded) Hurt();
         ButtonsInteractable(rd);
@@ -140,6 +140,18 @@ public static class HitProtocol
         }
         var sprite = enemy.GetComponent<SpriteRenderer>() ?? enemy.GetComponentInChildren<SpriteRenderer>();
         if (sprite != null) sprite.FlipY = true;
+    }
+
+    /// <summary>
+    /// Runs what a hitter does to the player (its blink, a tag that comes back) on the player's own
+    /// clock, so it always finishes however the hitter ends: a shot gone on the terrain, an enemy
+    /// switched off by the culling or removed. Without a player component it runs on the hitter.
+    /// </summary>
+    public static void StartOnPlayer(Component hitter, SceneObject player, IEnumerator steps)
+    {
+        var own = player.GetComponent<NinjaMovementScript>();
+        Component holder = Alive(own) && own.Object.ActiveInHierarchy ? own : hitter;
+        holder.StartSequence(steps);
     }
 
     /// <summary>The hurt player's sprite goes off and on three times, a tenth of a second each.</summary>

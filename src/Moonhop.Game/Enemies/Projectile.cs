@@ -7,6 +7,8 @@ namespace Moonhop.Game;
 /// <summary>The alien's shot: its motion comes from its template; it hurts the player and vanishes on the terrain.</summary>
 public class Projectile : Component
 {
+    protected override void Start() => Shots.Expire(this);
+
     protected override void OnTriggerEnter(Collider2D other) => Shots.Touched<CircleCollider2D>(this, other, 2f, Blink);
 
     public IEnumerator Blink(SceneObject obj) => HitProtocol.Blink(obj);

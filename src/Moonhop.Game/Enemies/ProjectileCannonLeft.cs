@@ -16,6 +16,7 @@ public class ProjectileCannonLeft : Component
     protected override void Start()
     {
         PlayerScript = SceneObject.FindWithTag(HitProtocol.PlayerTag)?.GetComponent<NinjaMovementScript>();
+        Shots.Expire(this);
         var body = GetComponent<Body2D>();
         if (body != null) body.Velocity = new Vector2(-7f, 0f);
     }

@@ -16,6 +16,7 @@ public class ProjectileCannonRight : Component
     protected override void Start()
     {
         PlayerScript = SceneObject.FindWithTag(HitProtocol.PlayerTag)?.GetComponent<NinjaMovementScript>();
+        Shots.Expire(this);
         var body = GetComponent<Body2D>();
         if (body != null) body.Velocity = new Vector2(7f, 0f);
     }
@@ -25,7 +26,7 @@ public class ProjectileCannonRight : Component
         var toucher = HitProtocol.Toucher(other);
         if (toucher.CompareTag(HitProtocol.PlayerTag))
         {
-            Shots.HitPlayer(this, Blink(toucher));
+            Shots.HitPlayer(this, toucher, Blink(toucher));
         }
         else if (Shots.IsTerrain(other))
         {

@@ -23,11 +23,26 @@ public abstract class Shooter : Component
 
     public Template? projectile;
     private Animator? animator;
+    private bool _started;
+    private StepSequence? _firing;
 
     protected override void Start()
     {
         animator = GetComponent<Animator>();
-        if (attackDelay > 0f) StartSequence(OnAttack());
+        _started = true;
+        StartFiring();
+    }
+
+    // Switching the object off (the objects manager does so while the player is far) ends its step
+    // sequences; switched on again, the shooter takes up its loop with a fresh wait.
+    protected override void OnEnable()
+    {
+        if (_started) StartFiring();
+    }
+
+    private void StartFiring()
+    {
+        if (attackDelay > 0f && _firing is not { IsRunning: true }) _firing = StartSequence(OnAttack());
     }
 
     protected override void Update() => animator?.SetInteger(AnimStateParameter, 0);

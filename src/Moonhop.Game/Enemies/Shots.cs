@@ -11,6 +11,17 @@ public static class Shots
     /// <summary>Seconds a shot that hit the player flies on, hidden, before it is removed.</summary>
     public const float AfterHitSeconds = 2f;
 
+    /// <summary>
+    /// Seconds of game time after which a shot goes whatever it met, so shots fired where nothing stops them
+    /// (out of every camera's view, past the terrain's end) never pile up over a long session. No shipped level
+    /// needs so long: the longest flight there ended on the terrain after 20 s and 139 units, and a cannon ball
+    /// is 420 units from its gun after a minute.
+    /// </summary>
+    public const float LifetimeSeconds = 60f;
+
+    /// <summary>Schedules a shot's end of life; called when it first runs.</summary>
+    public static void Expire(Component shot) => SceneObject.Destroy(shot.Object, LifetimeSeconds);
+
     /// <summary>The terrain roots of the four modes' levels.</summary>
     public static bool IsTerrainRoot(string name) =>
         name is "NightTerrain" or "MidNightTerrain" or "DayTerrain" or "CloudyTerrain";
@@ -20,9 +31,9 @@ public static class Shots
         IsTerrainRoot(other.Object.Name) || (other.AttachedBody != null && IsTerrainRoot(other.AttachedBody.Object.Name));
 
     /// <summary>The hit on the player: blink, count it, hide the shot and remove it a little later.</summary>
-    public static void HitPlayer(Component shot, IEnumerator blink)
+    public static void HitPlayer(Component shot, SceneObject player, IEnumerator blink)
     {
-        shot.StartSequence(blink);
+        HitProtocol.StartOnPlayer(shot, player, blink);
         HitProtocol.Hurt();
         var sprite = shot.GetComponent<SpriteRenderer>() ?? shot.GetComponentInChildren<SpriteRenderer>();
         if (sprite != null) sprite.Enabled = false;
@@ -42,7 +53,7 @@ public static class Shots
         {
             SetOwnCollider<TCollider>(shot, false);
             shot.Invoke(HitProtocol.EnableColliderOperation, colliderDelay);
-            HitPlayer(shot, blink(toucher));
+            HitPlayer(shot, toucher, blink(toucher));
         }
         else if (IsTerrain(other))
         {

@@ -8,7 +8,7 @@ namespace Moonhop.Game;
 
 /// <summary>
 /// A turret's bullet: flies off in one of four directions, chosen at random, hurts the player,
-/// vanishes on the terrain, and is removed once it has left every camera's view.
+/// vanishes on the terrain, and is removed once it has left every camera's view (or a minute after it was fired).
 /// </summary>
 public class SimpleBullet : Component
 {
@@ -29,6 +29,7 @@ public class SimpleBullet : Component
     protected override void Start()
     {
         PlayerScript = SceneObject.FindWithTag(HitProtocol.PlayerTag)?.GetComponent<NinjaMovementScript>();
+        Shots.Expire(this);
         Direction = Runtime.Random.Range(0, 4);
         var body = GetComponent<Body2D>();
         switch (Direction)

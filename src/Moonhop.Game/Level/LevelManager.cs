@@ -1,10 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Moonhop.Engine;
-using Moonhop.Engine.Physics;
 using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Scenes;
-using Moonhop.Engine.Services;
 using Moonhop.Engine.Services.Ads;
 using Moonhop.Engine.Timing;
 using Moonhop.Engine.UI;
@@ -18,7 +16,7 @@ namespace Moonhop.Game;
 /// and before its first frame, then runs one step every frame.
 /// </summary>
 [ProgramState]
-public class LevelManager : Component
+public partial class LevelManager : Component
 {
     /// <summary>Lives a level starts with.</summary>
     public const int StartLives = 3;
@@ -253,6 +251,8 @@ public class LevelManager : Component
             HammerTxtPpanel?.SetActive(true);
             hammerCounterTxt?.SetInteger(player.hammerCounter);
         }
+        // The counter shows the lives from the start; deaths, extra lives and revives rewrite it.
+        Player?.livesText?.GetComponent<UIText>()?.SetInteger(lives);
 
         currentLvlCollectedCarrrots = 0;
         currentLvlKilledEnemies = 0;
@@ -329,8 +329,9 @@ public class LevelManager : Component
     public void PowerManager()
     {
         if (!timeTrigger) return;
+        // The pickup is gone by now (the touch that starts the clock removes it); its clock lives on.
         var p = PowerUpCollector.puc;
-        if (p == null || p.IsDestroyed) return;
+        if (p == null) return;
         p.time += Runtime.Time.DeltaTime;
         if (p.time < p.timer) return;
 
@@ -395,221 +396,6 @@ public class LevelManager : Component
 
     public void GetTenCollitiblesBtn()
     {
-    }
-
-    // ---- level end ----
-
-    protected override void OnContactBegin(Contact contact)
-    {
-        if (contact.Collider.Object != Object || contact.Collider.IsTrigger || contact.OtherCollider.IsTrigger) return;
-        var other = contact.OtherBody?.Object ?? contact.OtherObject;
-        if (!other.CompareTag("Player") && !other.CompareTag("OnPower")) return;
-        CompleteLevel();
-    }
-
-    /// <summary>The player reached the level end: unlock, count, show the mission-complete screen.</summary>
-    private void CompleteLevel()
-    {
-        RewardOnWatchingAds.doublejmpCheck = false;
-        RewardOnWatchingAds.powerOnBool_rewarded = false;
-
-        var store = Runtime.Store;
-        int selected = store.GetInt(ProgressKeys.Level_Selected);
-        Runtime.Log.Log("Value of Selected Preferences" + selected.ToString(CultureInfo.InvariantCulture));
-        int unlocked = store.GetInt(ProgressKeys.Level_Active);
-        if (selected >= unlocked)
-        {
-            Runtime.Log.Log("Setting Preferences   Level Active");
-            Runtime.Log.Log("Level Active Value  " + unlocked.ToString(CultureInfo.InvariantCulture));
-            store.SetInt(ProgressKeys.Level_Active, _nextSceneCount);
-        }
-
-        _uiLives = lives;
-        _uiScore = Score;
-        lives += 1;
-        LevelHandle("MC");
-
-        int shields = store.GetInt(ProgressKeys.getShieldCount);
-        if (shields <= 2) store.SetInt(ProgressKeys.getShieldCount, shields + 1);
-
-        if (Runtime.Scenes.ActiveSceneName == "Nlevel2" && MediationEventListener.isRewardedAdAvailable)
-        {
-            rewardName = "Avein";
-            AdsScript.ShowRewardedAd("Avein");
-        }
-
-        GameAnalytics.LevelCompleted();
-    }
-
-    /// <summary>Takes the score and lives the mission-complete screen shows, as the level is won.</summary>
-    public void KeepOutcomeValues()
-    {
-        _uiLives = lives;
-        _uiScore = Score;
-    }
-
-    /// <summary>Switches the outcome display: "MS" level start, "MC" mission complete, "MF" mission failed.</summary>
-    public void LevelHandle(string _params)
-    {
-        try
-        {
-            switch (_params)
-            {
-                case "MC":
-                    SetLevelObjects(false);
-                    ShowMissionComplete();
-                    break;
-                case "MF":
-                    SetLevelObjects(false);
-                    FailureFlow();
-                    break;
-                case "MS":
-                    Hide(_missionCompleteCanvas);
-                    SetLevelObjects(true);
-                    break;
-            }
-        }
-        catch (FormatException e)
-        {
-            Report(e);
-        }
-    }
-
-    private void ShowMissionComplete()
-    {
-        NetworkAdsManager.ShowVideoAd();
-        Runtime.Log.Log("MC");
-        _missionCompleteCanvas?.SetActive(true);
-        mc_txtScore?.SetInteger(_uiScore);
-        currentLvlCollectiblesTxt?.SetInteger(currentLvlCollectedCarrrots);
-        currentLvlKilledEnemiesTxt?.SetInteger(currentLvlKilledEnemies);
-        if (CompletionTimeTxt != null) CompletionTimeTxt.Text = CompletionTime(Analytics_Time);
-        totalCollectiblesTxt?.SetInteger(Runtime.Store.GetInt(ProgressKeys.CarrotsScore));
-    }
-
-    /// <summary>Play time as whole minutes and seconds, "{0:0}:{1:00}" (125.7 s reads 2:05).</summary>
-    public static string CompletionTime(float seconds)
-    {
-        float minutes = MathF.Floor(seconds / 60f);
-        float rest = MathF.Floor(seconds - minutes * 60f);
-        return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, rest);
-    }
-
-    /// <summary>One run of the failure flow; it runs every frame while no life is left.</summary>
-    private void FailureFlow()
-    {
-        if (levelFailCounter == 0) Runtime.Log.Log("MF");
-        levelFailBool = true;
-        levelFailCounter = 1;
-        if (ModeScreen.mode || !reviveAdbool) return;
-
-        if (MediationEventListener.isRewardedAdAvailable)
-        {
-            if (reviveTimer <= 0f) return;
-            reviveLifeCanvas?.SetActive(true);
-            reviveTimer -= Runtime.Time.DeltaTime;
-            ReviveCoundDownTimeText?.SetInteger((int)MathF.Round(reviveTimer, MidpointRounding.AwayFromZero));
-            if (reviveTimer <= 0f) ShowFailScreen(afterReviveCountdown: true);
-        }
-        else
-        {
-            ShowFailScreen(afterReviveCountdown: false);
-        }
-    }
-
-    private void ShowFailScreen(bool afterReviveCountdown)
-    {
-        Hide(reviveLifeCanvas);
-        _missionFailCanvas?.SetActive(true);
-        reviveAdbool = false;
-        if (_failureReported) return;
-        _failureReported = true;
-        GameAnalytics.LevelFailed(afterReviveCountdown);
-    }
-
-    private void SetLevelObjects(bool show)
-    {
-        foreach (var obj in _levelObjects)
-        {
-            if (obj == null || obj.IsDestroyed) continue;
-            if (!show) obj.SetActive(false);
-            else if (!obj.ActiveSelf) obj.SetActive(true);
-        }
-    }
-
-    // ---- buttons ----
-
-    /// <summary>The revive button: asks for the revive video when one is ready.</summary>
-    public void gameReviveAdBtnFunc()
-    {
-        ClickSound();
-        rewardName = "Revive";
-        if (MediationEventListener.isRewardedAdAvailable) AdsScript.ShowRewardedAd("Revive");
-        GameAnalytics.ReviveButton();
-    }
-
-    /// <summary>The pause button: pauses a running level, resumes a paused one.</summary>
-    public void PauseGame()
-    {
-        ClickSound();
-        var music = _rewardPanel?.audioSrcbg;
-        if (pauseStatus == 1)
-        {
-            if (NetworkAdsScript.IsInterstitialLoaded) NetworkAdsManager.ShowInterstitialAd();
-            if (ModeScreen.MusicCheck && music != null) music.mute = true;
-            SetPauseImage(play);
-            pauseStatus = 0;
-            if (ninjaScript != null) ninjaScript.Enabled = false;
-            pausePanel?.SetActive(true);
-            Runtime.Time.TimeScale = 0f;
-            GameAnalytics.Pause();
-        }
-        else if (pauseStatus == 0)
-        {
-            if (ModeScreen.MusicCheck && music != null) music.mute = false;
-            Runtime.Time.TimeScale = 1f;
-            if (ninjaScript != null) ninjaScript.Enabled = true;
-            SetPauseImage(pause);
-            pauseStatus = 1;
-            Hide(pausePanel);
-            GameAnalytics.Resume();
-        }
-    }
-
-    private void SetPauseImage(Sprite? sprite)
-    {
-        var image = btnPaause?.TargetGraphic as UIImage ?? btnPaause?.GetComponent<UIImage>();
-        if (image != null && sprite != null) image.Sprite = sprite;
-    }
-
-    /// <summary>Home button of the pause menu: back to the mode screen.</summary>
-    public void HomeBUtton()
-    {
-        ClickSound();
-        GameAnalytics.HomeButton();
-        rewardName = "Pause";
-        Runtime.Scenes.LoadScene("ModeScreen");
-    }
-
-    /// <summary>Exit button: ends the program.</summary>
-    public void ExitTHeGame()
-    {
-        ClickSound();
-        GameAnalytics.ExitButton();
-        Runtime.Device.Quit();
-    }
-
-    /// <summary>Rate button: opens the game's store page.</summary>
-    public void RateUsYes()
-    {
-        GameAnalytics.RateButton();
-        var page = Runtime.Services.Find<Settings>()?.Addresses.StorePage;
-        if (string.IsNullOrEmpty(page))
-        {
-            Runtime.Log.Error("RateUsYes: no store page address is set.");
-            return;
-        }
-        Runtime.Device.OpenAddress(page);
     }
 
     // ---- helpers ----

@@ -3,6 +3,7 @@ using Moonhop.Engine;
 using Moonhop.Engine.Audio;
 using Moonhop.Engine.Input;
 using Moonhop.Engine.Scenes;
+using Moonhop.Engine.Scenes.Files;
 using Moonhop.Engine.Timing;
 using Moonhop.Engine.UI;
 
@@ -128,6 +129,16 @@ public class Level : Component
         GameAnalytics.ModeButton();
     }
 
+    /// <summary>The lock over a mode button that is not open yet: says how to open it.</summary>
+    public void LockedModeClicked(string modeSelected)
+    {
+        Click();
+        Runtime.Log.Log("Locked mode: " + modeSelected);
+        NoticeLine.Toast(Runtime, LockedModeToast);
+    }
+
+    public const string LockedModeToast = "Find the key in level 8";
+
     /// <summary>Closes the level panel of a mode.</summary>
     public void BackButton(string _modeVal)
     {
@@ -141,7 +152,12 @@ public class Level : Component
     {
         if (NetworkAdsScript.IsInterstitialLoaded) NetworkAdsManager.ShowInterstitialAd();
         Click();
-        if (Runtime.Store.GetInt(ProgressKeys.Level_Active) < counter) return;
+        if (Runtime.Store.GetInt(ProgressKeys.Level_Active) < counter)
+        {
+            // A locked level says what opens it rather than doing nothing.
+            NoticeLine.Toast(Runtime, "Finish level " + AnalyticsSender.Number(counter - 1) + " first");
+            return;
+        }
         int mode = IndexOf(_mode);
         if (mode >= 0) gotoLevel(counter, ScenePrefixes[mode]);
         Analytics_LevelNo = counter;
@@ -156,17 +172,11 @@ public class Level : Component
         Runtime.Log.Log(number + "," + modeHeader);
         Runtime.Log.Log("Clicked: " + number);
         if (level < 1 || level > 8) return;
-        // Level 1 leaves "Level_Selected" alone.
-        if (level >= 2)
-        {
-            if (Runtime.Store.GetInt(ProgressKeys.Level_Active) < level) return;
-            ShowLoadingChild(true);
-            SelectedPreferences(level);
-        }
-        else
-        {
-            ShowLoadingChild(true);
-        }
+        // Level 1 is always open; the others as far as "Level_Active" says.
+        if (level >= 2 && Runtime.Store.GetInt(ProgressKeys.Level_Active) < level) return;
+        ShowLoadingChild(true);
+        // Level 1 records its selection too, or finishing it on a fresh store would open nothing.
+        SelectedPreferences(level);
         StartSequence(LevelLoad(modeHeader + "level" + number));
     }
 
@@ -190,13 +200,38 @@ public class Level : Component
     public IEnumerator LevelLoad(string levelname)
     {
         yield return Wait.Seconds(LoadDelaySeconds);
-        if (Runtime.Scenes.Exists(levelname))
+        if (!Runtime.Scenes.Exists(levelname))
         {
-            Runtime.Scenes.LoadScene(levelname);
+            // A level this build does not ship yet: back to the board rather than a loading screen forever.
+            Runtime.Log.Error("Level: there is no level scene '" + levelname + "' in this build.");
+            BackToBoard();
             yield break;
         }
-        // A level this build does not ship yet: back to the board rather than a loading screen forever.
-        Runtime.Log.Error("Level: there is no level scene '" + levelname + "' in this build.");
+        // The level is built at the start of the next frame, which removes this board; still here after it, it failed.
+        if (RequestLoad(levelname)) yield return Wait.Frame;
+        NoticeLine.Show(Runtime, LoadFailedNotice);
+        BackToBoard();
+    }
+
+    /// <summary>Told to the player when a level's scene is broken (its errors are in the log).</summary>
+    public const string LoadFailedNotice = "This level could not be loaded.";
+
+    private bool RequestLoad(string levelname)
+    {
+        try
+        {
+            Runtime.Scenes.LoadScene(levelname);
+            return true;
+        }
+        catch (SceneFileException broken)
+        {
+            Runtime.Log.Error("Level: " + broken.Message);
+            return false;
+        }
+    }
+
+    private void BackToBoard()
+    {
         loading?.SetActive(false);
         ShowLoadingChild(false);
     }

@@ -123,6 +123,10 @@ public sealed class RewardGrants : IRewardGrantTargets, IShieldRefillTargets
         manager.isGameOver = false;
         manager.reviveAdbool = false;
         manager.reviveTimer = 5f;
+        // Back at the respawn point before it shows again: left where the last life went, in a pit's
+        // kill floor, it would die again on the first physics step, before the reset of the next frame.
+        var player = manager._levelObjects.Length > 0 ? manager._levelObjects[0]?.GetComponent<NinjaMovementScript>() : null;
+        if (player != null && !player.IsDestroyed) player.Transform.Position = player.startPos;
         foreach (var obj in manager._levelObjects)
             if (obj is { IsDestroyed: false }) obj.SetActive(true);
         manager.reviveLifeCanvas?.SetActive(false);

@@ -1,5 +1,6 @@
 using Moonhop.Engine.Scenes;
 using Moonhop.Engine.Scenes.Files;
+using Moonhop.Engine.Services;
 
 namespace Moonhop.Engine.Tests.SceneFiles;
 
@@ -18,6 +19,7 @@ public sealed class BrokenSceneFileTests
     private static ContentFolder Folder(string scene) => new ContentFolder()
         .Write("templates/enemies/patrol.json", "{'name': 'Patrol', 'components': [{'type': 'FileMover'}], 'children': [{'name': 'Body'}]}")
         .Write("templates/broken.json", "{'components': [{'type': 'FileLevel', 'fields': {'count': 'x'}}]}")
+        .Write("templates/badtext.json", "{'name': 'Main Camera\\udc00'}")
         .Write("scenes/Good.json", "{'objects': [{'name': 'Kept'}]}")
         .Write("scenes/Bad.json", scene);
 
@@ -67,6 +69,10 @@ public sealed class BrokenSceneFileTests
         { Scene("'onClick': [{'target': '/Root', 'call': 'FileLevel.Toggle', 'arg': [1]}]"), "scenes/Bad.json", F + ".onClick[0].arg", "expected a constant" },
         { "{'objects': [{'name': 'A', 'children': [{'name': 'B', 'keep': true}]}]}", "scenes/Bad.json", "$.objects[0].children[0].keep", "expected \"keep\" only on root objects" },
         { "{'objects': [{'name': 'A/B'}]}", "scenes/Bad.json", "$.objects[0].name", "expected a name without '/'" },
+        { Scene("'title': 'Main Camera\\ud800'"), "scenes/Bad.json", F + ".title", "expected a text of whole characters, found a \\u escape that is half of a surrogate pair" },
+        { "{'objects': [{'name': 'A', 'x\\udc00y': 1}]}", "scenes/Bad.json", "$.objects[0]", "expected key 2 of this object to be a text of whole characters" },
+        { "{'objects': [{'template': 'badtext'}]}", "templates/badtext.json", "$.name", "half of a surrogate pair" },
+        { Scene("'Lives': -1"), "scenes/Bad.json", F + ".Lives", "expected a value that FileLevel.Lives accepts, found the number -1: lives cannot be negative" },
         { "{'objects': [{'name': 'T', 'components': [{'type': 'TileGrid', 'fields': {'legend': {'##': 'night/ground'}}}]}]}", "scenes/Bad.json", "$.objects[0].components[0].fields.legend['##']", "expected a single character" },
     };
 
@@ -83,6 +89,38 @@ public sealed class BrokenSceneFileTests
 
         Assert.Contains(e.Errors, err => err.File == file && err.JsonPath == jsonPath && err.Message.Contains(expected, StringComparison.Ordinal));
         Assert.Contains($"{file}: {jsonPath}: ", e.Message);
+    }
+
+    public static TheoryData<string, string, string> RefusedValues => new()
+    {
+        // component, its fields, what its setter says
+        { "CircleCollider2D", "'Radius': -1", "A circle needs a positive radius." },
+        { "BoxCollider2D", "'Size': [-1, 1]", "A box needs a positive width and height." },
+        { "PolygonCollider2D", "'Points': [[0, 0], [1, 1]]", "A polygon needs at least three points." },
+        { "EdgeCollider2D", "'Points': [[0, 0]]", "An edge needs at least two points." },
+        { "Body2D", "'Mass': 0", "Mass must be positive." },
+        { "ParticleEmitter", "'MaxParticles': -1", "The particle pool cannot be negative." },
+        { "Camera", "'OrthographicSize': 0", "The orthographic size must be positive." },
+        { "UIText", "'FontSize': 0", "The font size must be positive." },
+        { "Canvas", "'ReferenceResolution': [0, 720]", "The reference resolution must be positive." },
+        { "SpriteRenderer", "'Materials': null", "Value cannot be null." },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedValues))]
+    public void A_value_a_component_refuses_is_an_error_of_the_file_for_the_check_and_the_load(string type, string fields, string reason)
+    {
+        using var folder = new ContentFolder().Write("scenes/Bad.json", $"{{'objects': [{{'name': 'A', 'components': [{{'type': '{type}', 'fields': {{{fields}}}}}]}}]}}");
+        using var rt = new Runtime();
+        rt.Scenes.AddSource(new SceneFileSource(folder.Root));
+
+        var e = Assert.Throws<SceneFileException>(() => rt.Scenes.LoadScene("Bad"));
+
+        var error = Assert.Single(e.Errors);
+        Assert.Equal(error, Assert.Single(ContentChecker.CheckAll(folder.Root)));
+        Assert.StartsWith("$.objects[0].components[0].fields.", error.JsonPath, StringComparison.Ordinal);
+        Assert.StartsWith($"expected a value that {type}.", error.Message, StringComparison.Ordinal);
+        Assert.EndsWith(": " + reason, error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -109,16 +147,28 @@ public sealed class BrokenSceneFileTests
     }
 
     [Fact]
-    public void A_component_that_refuses_its_value_while_building_leaves_no_half_scene()
+    public void A_scene_that_fails_while_being_built_is_logged_and_leaves_the_running_scene_as_it_was()
     {
-        using var folder = Folder(Scene("'Lives': -1"));
-        using var rt = new Runtime();
+        // Only the built object can tell that the partner is inactive: the check lets it through.
+        using var folder = Folder("{'objects': [{'name': 'Hidden', 'active': false}, {'name': 'A', 'components': [{'type': 'FileLevel', 'fields': {'Partner': '/Hidden'}}]}]}");
+        var log = new MemoryLog();
+        using var rt = new Runtime(new RuntimeOptions { Log = log });
         rt.Scenes.AddSource(new SceneFileSource(folder.Root));
+        rt.Scenes.LoadScene("Good");
+        rt.Step();
+        var kept = SceneObject.Find("Kept")!;
+        var failures = new List<string>();
+        rt.Scenes.SceneLoadFailed += (name, error) => failures.Add(name + ": " + error.Message);
+
         rt.Scenes.LoadScene("Bad");
+        rt.Step(2);
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => rt.Step());
-
-        Assert.Equal(0, rt.Objects.Count);
+        Assert.Equal(["Bad: the partner must be active (Parameter 'value')"], failures);
+        Assert.Contains(log.Lines, l => l.StartsWith("error: Scene 'Bad' could not be built; 'Good' goes on: System.ArgumentException", StringComparison.Ordinal));
+        Assert.Equal("Good", rt.Scenes.ActiveSceneName);
+        Assert.Same(kept, SceneObject.Find("Kept"));
+        Assert.True(kept.ActiveInHierarchy);
+        Assert.Equal(1, rt.Objects.Count);
     }
 
     [Fact]

@@ -40,4 +40,20 @@ public sealed class ContentCheckerTests
         Assert.Empty(ContentChecker.CheckAll(folder.Root, resolvers));
         Assert.Single(ContentChecker.CheckAll(Path.Combine(folder.Root, "missing")));
     }
+
+    [Fact]
+    public void Bytes_that_are_not_utf8_are_an_error_for_the_check_and_the_load_alike()
+    {
+        // A Latin-1 "é" (one byte, 0xE9) in a name.
+        byte[] scene = [.. "{\"objects\": [{\"name\": \"Caf"u8, 0xE9, .. "\"}]}"u8];
+        using var folder = new ContentFolder().WriteBytes("scenes/Cafe.json", scene);
+
+        var checkError = Assert.Single(ContentChecker.CheckAll(folder.Root));
+        using var rt = new Runtime();
+        rt.Scenes.AddSource(new SceneFileSource(folder.Root));
+        var loadError = Assert.Single(Assert.Throws<SceneFileException>(() => rt.Scenes.LoadScene("Cafe")).Errors);
+
+        Assert.Equal(checkError, loadError);
+        Assert.Equal("scenes/Cafe.json: $.objects[0].name: expected a text of whole characters, found bytes that are not UTF-8 (save the file as UTF-8)", checkError.ToString());
+    }
 }

@@ -52,6 +52,13 @@ public sealed class FileLevel : Component
         set => field = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "lives cannot be negative");
     }
 
+    /// <summary>Refuses an inactive partner, which only the built object can tell (the checker cannot try it).</summary>
+    public SceneObject? Partner
+    {
+        get;
+        set => field = value is { ActiveSelf: false } ? throw new ArgumentException("the partner must be active", nameof(value)) : value;
+    }
+
     public int NextSceneCount => _nextSceneCount;
 
     /// <summary>What the fields held when creation ran: scenes set them before.</summary>

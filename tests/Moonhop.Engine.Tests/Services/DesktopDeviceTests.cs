@@ -23,26 +23,33 @@ public sealed class DesktopDeviceTests
     };
 
     [Theory]
-    [InlineData("https://example.com/moonhop", true)]
-    [InlineData("http://example.com/a b?q=1;rm -rf ~&x=$(id)", true)]
-    [InlineData("file:///home/player/.local/share/moonhop/progress.db", false)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("mailto:someone@example.com", false)]
-    [InlineData("https://", false)]
-    [InlineData("example.com", false)]
-    [InlineData("", false)]
-    public void Only_web_addresses_reach_the_browser_and_refusals_are_logged(string address, bool opened)
+    // address, what reaches the opener (null: refused), what the log says of a refusal
+    [InlineData("https://example.com/moonhop", "https://example.com/moonhop", null)]
+    [InlineData("HTTPS://Example.COM/a/../b", "https://example.com/b", null)]
+    [InlineData("http:/\\example.com", "http://example.com/", null)]
+    [InlineData("http://example.com/a b?q=1;rm -rf ~&x=$(id)", "http://example.com/a%20b?q=1;rm%20-rf%20~&x=$(id)", null)]
+    [InlineData(" https://example.com", null, "white space around it")]
+    [InlineData("\thttps://example.com", null, "white space around it")]
+    [InlineData("https://example.com/\u001b[2Jx", null, "a control character in it")]
+    [InlineData("http://example.com/x\r\nfile:///etc/passwd", null, "a control character in it")]
+    [InlineData("file:///home/player/.local/share/moonhop/progress.db", null, "scheme file, not http or https")]
+    [InlineData("javascript:alert(1)", null, "scheme javascript, not http or https")]
+    [InlineData("mailto:someone@example.com", null, "scheme mailto, not http or https")]
+    [InlineData("https://", null, "scheme https, not an address")]
+    [InlineData("example.com", null, "no scheme")]
+    [InlineData("", null, "empty")]
+    public void Only_checked_web_addresses_reach_the_opener_normalised_and_refusals_are_logged_by_kind(string address, string? launched, string? refusal)
     {
         var log = new MemoryLog();
         var launcher = new RecordingLauncher();
         using var device = new DesktopDevice(Network(offline: true), log, launcher);
 
-        Assert.Equal(opened, device.OpenAddress(address));
+        Assert.Equal(launched != null, device.OpenAddress(address));
 
-        Assert.Equal(opened ? [address] : [], launcher.Launched);
-        Assert.Equal(!opened, log.Lines.Any(l => l.StartsWith("warning: Refused to open", StringComparison.Ordinal)));
+        Assert.Equal(launched != null ? [launched] : [], launcher.Launched);
+        if (refusal != null) Assert.Equal(["warning: Refused to open an address (" + refusal + ")."], log.Lines);
         // A refused address may be a local path or carry private data: it never reaches the log whole.
-        if (!opened && address.Length > 0) Assert.DoesNotContain(log.Lines, l => l.Contains(address, StringComparison.Ordinal));
+        if (refusal != null && address.Length > 0) Assert.DoesNotContain(log.Lines, l => l.Contains(address, StringComparison.Ordinal));
     }
 
     [Fact]

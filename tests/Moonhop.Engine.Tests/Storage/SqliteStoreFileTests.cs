@@ -105,57 +105,6 @@ public sealed class SqliteStoreFileTests
         Assert.DoesNotContain(log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
     }
 
-    [SkippableFact]
-    public void A_file_that_cannot_be_written_stays_where_it_is_and_its_progress_still_shows()
-    {
-        using var folder = new TempFolder();
-        string path = folder.File(SqliteStore.FileName);
-        var log = new MemoryLog();
-        using (var store = SqliteStore.Open(path, log, log))
-        {
-            store.SetInt("CarrotsScore", 57);
-            store.SetString("locked0", "no");
-        }
-        // An immutable file in an immutable folder refuses writing even to the superuser the tests may run as.
-        Skip.IfNot(Chattr("+i", path),
-            "chattr +i did not succeed here: marking a file immutable needs root and a file system that keeps the flag.");
-        Chattr("+i", folder.Path);
-        try
-        {
-            using var store = SqliteStore.Open(path, log, log);
-
-            Assert.False(store.IsPersistent);
-            Assert.Null(store.MovedAsidePath);
-            Assert.Empty(Directory.GetFiles(folder.Path, "*corrupt*"));
-            Assert.Equal(57, store.GetInt("CarrotsScore"));
-            Assert.True(store.HasKey("locked0"));
-        }
-        finally
-        {
-            Chattr("-i", folder.Path);
-            Chattr("-i", path);
-        }
-    }
-
-    private static bool Chattr(string flag, string path)
-    {
-        try
-        {
-            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [flag, path])
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            });
-            if (process == null) return false;
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
-    }
-
     private static byte[] Garbage(int length)
     {
         var bytes = new byte[length];

@@ -12,24 +12,13 @@ public sealed partial class ShippedLevelTests
     [GeneratedRegex(@"^(N|MN|D|C)level[1-8]$")]
     private static partial Regex LevelName();
 
-    public static TheoryData<string> Levels()
-    {
-        var data = new TheoryData<string>();
-        foreach (string file in Directory.GetFiles(Path.Combine(GameContent.Root, "scenes"), "*.json").Order(StringComparer.Ordinal))
-        {
-            string name = Path.GetFileNameWithoutExtension(file);
-            if (LevelName().IsMatch(name)) data.Add(name);
-        }
-        return data;
-    }
+    /// <summary>The level scenes in the content folder, by the game's naming of levels.</summary>
+    public static List<string> LevelNames() =>
+        Directory.GetFiles(Path.Combine(GameContent.Root, "scenes"), "*.json")
+            .Select(Path.GetFileNameWithoutExtension).OfType<string>()
+            .Where(name => LevelName().IsMatch(name)).Order(StringComparer.Ordinal).ToList();
 
-    private static List<SceneObject> All(Runtime rt)
-    {
-        var all = new List<SceneObject>();
-        rt.Objects.Roots(all);
-        for (int i = 0; i < all.Count; i++) all.AddRange(all[i].Children);
-        return all;
-    }
+    public static TheoryData<string> Levels() => new(LevelNames());
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -37,7 +26,7 @@ public sealed partial class ShippedLevelTests
     {
         using var w = new MenuWorld();
         w.Load(scene);
-        var all = All(w.Rt);
+        var all = w.All();
 
         foreach (string path in new[] { "EndBg/EndFg", "EndBg/EndFg/Canvas", "Main Camera", "SoundManager", "Environment" })
             MenuWorld.At(path);
@@ -83,7 +72,7 @@ public sealed partial class ShippedLevelTests
     {
         using var w = new MenuWorld();
         w.Load(scene);
-        var all = All(w.Rt);
+        var all = w.All();
 
         Assert.InRange(all.Count(o => o.GetComponent<NinjaCollectible>() != null), 40, 200);
         Assert.Contains(all, o => o.GetComponent<ChestBoxManager>() != null);

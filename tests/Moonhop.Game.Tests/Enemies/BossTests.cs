@@ -156,6 +156,7 @@ public class BossTests
     [InlineData(5, 5, 6)]
     [InlineData(7, 5, 6)]
     [InlineData(3, 5, 5)]
+    [InlineData(9, 8, 8)] // the boss level's count below what is open: nothing locks again
     public void Victory_comes_three_seconds_after_the_flash_with_the_score_and_one_more_life(int selected, int active, int activeAfter)
     {
         using var a = new BossArena(1);

@@ -155,21 +155,35 @@ public class MoverTests
 
     private static float NormalisedAngle(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 
-    [Fact]
-    public void A_3D_box_becomes_a_2D_box_on_a_2D_body()
+    [Theory]
+    // the 3D body, if any: its constraints and continuous detection | the 2D body's
+    [InlineData(false, Constraints3D.None, false, false)]
+    [InlineData(true, Constraints3D.FreezeRotationZ, true, true)]
+    [InlineData(true, Constraints3D.FreezeRotationZ | Constraints3D.FreezePositionZ, false, true)]
+    [InlineData(true, Constraints3D.FreezeRotationX | Constraints3D.FreezeRotationY, false, false)]
+    public void A_3D_box_and_body_become_a_2D_box_on_a_2D_body_that_keeps_the_body_s_rotation_lock_and_detection(
+        bool body3D, Constraints3D constraints, bool continuous, bool upright)
     {
         using var s = new EnemyScene();
         var crate = new SceneObject("Crate");
         var box3 = crate.AddComponent<BoxCollider3D>();
         box3.Center = new Vector3(0.5f, 0.25f, 0f);
         box3.Size = new Vector3(2f, 1f, 1f);
+        if (body3D)
+        {
+            var body = crate.AddComponent<Body3D>();
+            body.Constraints = constraints;
+            body.Continuous = continuous;
+        }
         crate.AddComponent<AutoBoxCollider>();
         s.Rt.Step(1);
 
         var box2 = crate.GetComponent<BoxCollider2D>();
         Assert.NotNull(box2);
         Assert.Equal((new Vector2(0.5f, 0.25f), new Vector2(2f, 1f)), (box2.Offset, box2.Size));
-        Assert.NotNull(crate.GetComponent<Body2D>());
+        var body2 = crate.GetComponent<Body2D>()!;
+        Assert.Equal((upright, continuous), ((body2.Constraints & Constraints2D.FreezeRotation) != 0, body2.Continuous));
+        Assert.Null(crate.GetComponent<Body3D>());
         Assert.Null(crate.GetComponent<BoxCollider3D>());
         Assert.Null(crate.GetComponent<AutoBoxCollider>());
     }

@@ -61,6 +61,7 @@ public sealed class LevelManagerTests : IDisposable
     [InlineData(3, 1, 2, 3, 2)] // a replay of an earlier level: the lock stays; a full stock stays full
     [InlineData(2, 2, 2, 3, 5)] // the newest level: the next one opens; the stock tops up to 3
     [InlineData(0, 3, 2, 1, 5)] // launched by a next button: opens the next; one shield back
+    [InlineData(3, 7, 6, 3, 6)] // a later mode's selection number above its count: nothing locks again
     public void Completing_a_level_unlocks_by_the_selection_and_tops_the_shields_up(
         int shields, int selected, int active, int shieldsAfter, int activeAfter)
     {

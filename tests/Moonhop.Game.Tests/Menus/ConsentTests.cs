@@ -55,6 +55,24 @@ public sealed class ConsentTests
         Assert.False(MenuWorld.Button(Panel + "/DontAgree").Interactable);
     }
 
+    [Theory]
+    [InlineData("file:///home/player/diary.txt", "scheme file, not http or https")]
+    [InlineData(" https://example.com/privacy", "white space around it")]
+    [InlineData("https://example.com/privacy\r\nfile:///etc/passwd", "a control character in it")]
+    public void A_privacy_link_that_is_refused_is_logged_by_its_kind_only(string link, string kind)
+    {
+        using var w = FirstRun();
+        w.Seconds(3.6f);
+
+        MenuWorld.At("Compliance").GetComponent<ComplianceScript>()!.PrivacyPolicyButton(link);
+
+        Assert.Empty(w.Device.OpenedAddresses);
+        Assert.Equal(Links.CouldNotOpen, w.Rt.Services.Get<NoticeLine>().Shown);
+        Assert.Contains("warning: PrivacyPolicyButton: the privacy policy was not opened (" + kind + ").", w.Log.Lines);
+        Assert.DoesNotContain(w.Log.Lines, l => l.Contains(link.Trim(), StringComparison.Ordinal) || l.Contains("example.com", StringComparison.Ordinal));
+        Assert.True(MenuWorld.Button(Panel + "/DontAgree").Interactable);
+    }
+
     [Fact]
     public void Agree_allows_analytics_but_not_personalised_ads_and_goes_to_the_title()
     {

@@ -2,7 +2,9 @@ using System.Numerics;
 using Moonhop.Engine;
 using Moonhop.Engine.Audio;
 using Moonhop.Engine.Input;
+using Moonhop.Engine.Physics;
 using Moonhop.Engine.Scenes;
+using Moonhop.Engine.Scenes.Files;
 using Moonhop.Engine.Services;
 using Moonhop.Engine.Services.Analytics;
 using Moonhop.Engine.Storage;
@@ -11,21 +13,25 @@ using Moonhop.Game.Tests.Content;
 
 namespace Moonhop.Game.Tests.Menus;
 
-/// <summary>A headless run of the shipped menu scenes: scripted mouse and keys, an in-memory store
-/// (kept across runs, as the disk is), recorded sound, analytics and device calls. Level scenes are
-/// empty stand-ins so the menus can be seen loading them.</summary>
+/// <summary>A headless run of the shipped scenes with the program's physics settings: scripted mouse
+/// and keys, an in-memory store (kept across runs, as the disk is), recorded sound, analytics and
+/// device calls. Level scenes this build does not ship are empty stand-ins so the menus can be seen
+/// loading them.</summary>
 internal sealed class MenuWorld : IDisposable
 {
     /// <param name="unbuilt">A level scene left out, as one this build does not ship yet.</param>
-    public MenuWorld(MemoryStore? store = null, string? unbuilt = null)
+    /// <param name="standIns">False: only the shipped level scenes, none stands in for the others.</param>
+    public MenuWorld(MemoryStore? store = null, string? unbuilt = null, bool standIns = true)
     {
         Store = store ?? new MemoryStore();
-        Rt = new Runtime(new RuntimeOptions { Input = Input, Store = Store, Log = Log, Device = Device });
-        Rt.Services.Set(Settings.Load(Path.Combine(GameContent.Root, "settings.json")));
+        var settings = Settings.Load(Path.Combine(GameContent.Root, "settings.json"));
+        Rt = new Runtime(new RuntimeOptions { Input = Input, Store = Store, Log = Log, Device = Device, Gravity = settings.Physics.Gravity, FixedStep = settings.Physics.FixedStep });
+        Rt.Services.Set(settings);
         Rt.Services.Set<IAnalyticsSdk>(Analytics);
         Rt.Services.Set<IEngineAnalytics>(Analytics);
         Rt.Services.Set<IAudioBackend>(Audio);
-        GameContent.Install(Rt);
+        Content = GameContent.Install(Rt);
+        if (!standIns) return;
         foreach (string prefix in new[] { "N", "MN", "D", "C" })
             for (int level = 1; level <= 8; level++)
             {
@@ -35,6 +41,9 @@ internal sealed class MenuWorld : IDisposable
     }
 
     public Runtime Rt { get; }
+
+    /// <summary>The shipped scenes and templates.</summary>
+    public SceneFileSource Content { get; }
 
     public ScriptedInput Input { get; } = new();
 
@@ -70,6 +79,40 @@ internal sealed class MenuWorld : IDisposable
 
     public void Seconds(float seconds) => Rt.RunFor(seconds);
 
+    /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="seconds"/> of game time have passed; says whether it held.</summary>
+    public bool RunUntil(Func<bool> done, float seconds)
+    {
+        for (int frames = (int)MathF.Ceiling(seconds / Rt.Time.FixedDeltaTime); frames > 0; frames--)
+        {
+            if (done()) return true;
+            Rt.Step();
+        }
+        return done();
+    }
+
+    /// <summary>Every object of the scene, active or not, parents before their children.</summary>
+    public List<SceneObject> All()
+    {
+        var all = new List<SceneObject>();
+        Rt.Objects.Roots(all);
+        for (int i = 0; i < all.Count; i++) all.AddRange(all[i].Children);
+        return all;
+    }
+
+    /// <summary>The level's character, whichever of the player tags it carries now.</summary>
+    public static SceneObject Player =>
+        SceneObject.FindWithTag(HitProtocol.PlayerTag) ?? SceneObject.FindWithTag(HitProtocol.ShieldedTag)
+        ?? SceneObject.FindWithTag(HitProtocol.JustHitTag) ?? throw new InvalidOperationException("no player in the scene");
+
+    /// <summary>Puts the character at a place, at rest, off any lift it rode.</summary>
+    public static void Place(float x, float y)
+    {
+        var player = Player;
+        player.SetParent(null);
+        player.Transform.Position = new Vector3(x, y, 0f);
+        player.GetComponent<Body2D>()!.Velocity = Vector2.Zero;
+    }
+
     /// <summary>The object at a path of names from a root object ("UI/TopBar/SoundBtn").</summary>
     public static SceneObject At(string path)
     {
@@ -82,6 +125,18 @@ internal sealed class MenuWorld : IDisposable
     public static UIButton Button(string path) => At(path).GetComponent<UIButton>()!;
 
     public static UIText Text(string path) => At(path).GetComponent<UIText>()!;
+
+    /// <summary>The running level's manager, on the level end.</summary>
+    public static LevelManager Manager => SceneObject.Find("EndFg")?.GetComponent<LevelManager>()
+        ?? throw new InvalidOperationException("no level end in the scene");
+
+    /// <summary>Puts the character into the level end and runs until the mission-complete screen shows.</summary>
+    public void ReachLevelEnd()
+    {
+        var end = Manager.Transform.Position;
+        Place(end.X, end.Y + 1f);
+        Assert.True(RunUntil(() => Manager._missionCompleteCanvas!.ActiveSelf, 0.5f), Scene + ": the level end was not reached");
+    }
 
     /// <summary>Presses and releases a pointer over the middle of an element, a frame each.</summary>
     public void Click(string path)

@@ -15,4 +15,6 @@ internal sealed class ArrayValue(Type collectionType, Type elementType, IReadOnl
         foreach (var item in items) list.Add(item.Build(built));
         return list;
     }
+
+    public override bool IsConstant { get; } = items.All(static i => i.IsConstant);
 }

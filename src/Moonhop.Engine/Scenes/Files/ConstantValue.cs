@@ -4,4 +4,6 @@ namespace Moonhop.Engine.Scenes.Files;
 internal sealed class ConstantValue(object? value) : ValuePlan
 {
     public override object? Build(IReadOnlyDictionary<NodePlan, SceneObject> built) => value;
+
+    public override bool IsConstant => true;
 }

@@ -10,18 +10,25 @@ public static class ContentChecker
     public static IReadOnlyList<SceneFileError> CheckAll(string contentDirectory, AssetResolvers? assets = null)
     {
         var files = new ContentFiles(contentDirectory);
-        var errors = new List<SceneFileError>();
         if (!Directory.Exists(files.Root))
+            return [new SceneFileError(files.Root, "$", "expected a content folder with \"scenes\" and \"templates\"")];
+        return Check(files, files.SceneNames(), files.TemplateNames(), assets);
+    }
+
+    /// <summary>The errors of the named scenes and templates (and of the templates they use), as <see cref="CheckAll"/>
+    /// reports them for those files.</summary>
+    public static IReadOnlyList<SceneFileError> Check(string contentDirectory, IEnumerable<string> scenes, IEnumerable<string> templates,
+        AssetResolvers? assets = null) => Check(new ContentFiles(contentDirectory), scenes, templates, assets);
+
+    private static List<SceneFileError> Check(ContentFiles files, IEnumerable<string> scenes, IEnumerable<string> templates, AssetResolvers? assets)
+    {
+        var errors = new List<SceneFileError>();
+        var library = new TemplateLibrary(files) { Assets = assets, SkipUnresolvableAssets = assets == null };
+        foreach (var scene in scenes) SceneFileSource.CompileScene(files, library, scene, errors);
+        foreach (var name in templates)
         {
-            errors.Add(new SceneFileError(files.Root, "$", "expected a content folder with \"scenes\" and \"templates\""));
-            return errors;
-        }
-        var templates = new TemplateLibrary(files) { Assets = assets, SkipUnresolvableAssets = assets == null };
-        foreach (var scene in files.SceneNames()) SceneFileSource.CompileScene(files, templates, scene, errors);
-        foreach (var name in files.TemplateNames())
-        {
-            var entry = templates.Get(name);
-            if (entry != null) errors.AddRange(entry.Errors);
+            if (library.Get(name) is { } entry) errors.AddRange(entry.Errors);
+            else errors.Add(new SceneFileError(ContentFiles.IsTemplateName(name) ? files.Display(files.TemplatePath(name)) : "templates", "$", $"no template named '{name}'"));
         }
         return SceneFileSource.Distinct(errors);
     }

@@ -9,4 +9,6 @@ internal sealed class DictionaryValue(Type dictionaryType, IReadOnlyList<(string
         foreach (var (key, value) in entries) map[key] = value.Build(built);
         return map;
     }
+
+    public override bool IsConstant { get; } = entries.All(static e => e.Value.IsConstant);
 }

@@ -23,7 +23,8 @@ internal sealed class ParsedFile
 
     public JsonElement Root { get; private set; }
 
-    public SceneFileError? Error { get; private set; }
+    /// <summary>Why the file cannot be used: unreadable, not JSON, or texts that are not whole characters; empty when it can.</summary>
+    public List<SceneFileError> Errors { get; } = [];
 
     public static ParsedFile Read(string fullPath, string display)
     {
@@ -34,21 +35,22 @@ internal sealed class ParsedFile
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(fullPath), Options);
             file.Root = doc.RootElement.Clone();
+            JsonTextCheck.Collect(file.Root, "$", display, file.Errors);
         }
         catch (JsonException e)
         {
             var where = e.LineNumber is { } line
                 ? $" at line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1}"
                 : "";
-            file.Error = new SceneFileError(display, e.Path ?? "$", $"expected valid JSON{where}: {FirstSentence(e.Message)}");
+            file.Errors.Add(new SceneFileError(display, e.Path ?? "$", $"expected valid JSON{where}: {FirstSentence(e.Message)}"));
         }
         catch (IOException e)
         {
-            file.Error = new SceneFileError(display, "$", $"expected a readable file: {e.Message}");
+            file.Errors.Add(new SceneFileError(display, "$", $"expected a readable file: {e.Message}"));
         }
         catch (UnauthorizedAccessException e)
         {
-            file.Error = new SceneFileError(display, "$", $"expected a readable file: {e.Message}");
+            file.Errors.Add(new SceneFileError(display, "$", $"expected a readable file: {e.Message}"));
         }
         return file;
     }

@@ -26,6 +26,9 @@ internal sealed class SceneMember
 
     public Type Type { get; }
 
+    /// <summary>True for a property, whose setter may refuse a value; a field takes any value of its type.</summary>
+    public bool IsProperty => _property != null;
+
     public void Set(object target, object? value)
     {
         if (_field != null)

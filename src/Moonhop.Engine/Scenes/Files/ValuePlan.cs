@@ -5,4 +5,7 @@ internal abstract class ValuePlan
 {
     /// <param name="built">The objects built so far for this scene or template copy, by plan.</param>
     public abstract object? Build(IReadOnlyDictionary<NodePlan, SceneObject> built);
+
+    /// <summary>True when the value needs no built object, so it can be tried before anything is built.</summary>
+    public virtual bool IsConstant => false;
 }

@@ -21,7 +21,7 @@ public class Mace : Component
     {
         var player = HitProtocol.Toucher(other);
         if (!player.CompareTag(HitProtocol.PlayerTag)) return;
-        StartSequence(Blink(player));
+        HitProtocol.StartOnPlayer(this, player, Blink(player));
         HitProtocol.Hurt();
     }
 

@@ -13,7 +13,7 @@ public class Spike : Component
         if (!player.CompareTag(HitProtocol.PlayerTag)) return;
         var polygon = GetComponent<PolygonCollider2D>();
         if (polygon != null) polygon.Enabled = false;
-        StartSequence(Blink(player));
+        HitProtocol.StartOnPlayer(this, player, Blink(player));
         Invoke(nameof(EnableCollider), 1f);
         HitProtocol.Hurt();
     }

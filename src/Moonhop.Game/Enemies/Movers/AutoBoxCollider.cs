@@ -5,8 +5,9 @@ using Moonhop.Engine.Scenes;
 namespace Moonhop.Game;
 
 /// <summary>
-/// Turns an object's 3D box into a 2D one with a 2D body when the object is created (or, forced to
-/// 3D, makes sure it has a 3D box), then removes itself.
+/// Turns an object's 3D box and 3D body into a 2D box on a 2D body when the object is created,
+/// keeping the body's lock on turning about the screen axis and its continuous detection (or,
+/// forced to 3D, makes sure it has a 3D box), then removes itself.
 /// </summary>
 public class AutoBoxCollider : Component
 {
@@ -20,6 +21,11 @@ public class AutoBoxCollider : Component
         }
         else
         {
+            var body3D = GetComponent<Body3D>();
+            var constraints = body3D?.Constraints ?? Constraints3D.None;
+            bool continuous = body3D?.Continuous ?? false;
+            if (body3D != null) SceneObject.Destroy(body3D);
+
             var box3D = GetComponent<BoxCollider3D>();
             var box2D = GetComponent<BoxCollider2D>();
             if (box3D != null && box2D == null)
@@ -32,7 +38,10 @@ public class AutoBoxCollider : Component
                 box2D.Size = new Vector2(size.X, size.Y);
             }
             if (box2D == null) Object.AddComponent<BoxCollider2D>();
-            if (GetComponent<Body2D>() == null) Object.AddComponent<Body2D>();
+
+            var body2D = GetComponent<Body2D>() ?? Object.AddComponent<Body2D>();
+            if ((constraints & Constraints3D.FreezeRotationZ) != 0) body2D.Constraints |= Constraints2D.FreezeRotation;
+            if (continuous) body2D.Continuous = true;
         }
         SceneObject.Destroy(this);
     }
