@@ -1,23 +1,12 @@
 """The layout of Clevel1: the Cloudy mode opens with clouds that drift on their own clock, across
 gaps too wide for any jump, up cliffs and between islands, among everything met before."""
-from level import Level, TOP
-from cloudkit import row, hung
+from cloudkit import walled, row, hung
 
 WIDTH = 600
 
 
 def build():
-    lv = Level("Clevel1", WIDTH, "Clevel2", 26, "Cloudy 1: drifting clouds")
-    lv.block(0, 2, 0, TOP)
-    opening(lv)
-    rises(lv)
-    pairs(lv)
-    islands(lv)
-    finale(lv)
-    lv.block(WIDTH - 2, WIDTH, 0, TOP)
-    lv.start = (4, 0.6)
-    lv.end_x = WIDTH - 8
-    return lv
+    return walled(1, WIDTH, "Cloudy 1: drifting clouds", [opening, rises, pairs, islands, finale])
 
 
 def opening(lv):
