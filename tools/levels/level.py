@@ -105,6 +105,7 @@ class Level:
         self.start = (3, 1)
         self.end_x = width - 6
         self.end_y = None                # the level end's height when not on the ground at end_x
+        self.camera_right = None         # where the camera stops following to the right (default: the level's end)
         self.cull = True                 # False: the objects manager switches nothing off
         self.camera_travel = 0.0         # how far the camera has come before the scene starts (previews)
         self.throw_button = False
@@ -466,7 +467,7 @@ class Level:
         if self.mode.get("drizzle"):
             objs[-1]["children"] = [drizzle()]
         objs.append({"name": "Limits", "children": [
-            {"name": "Left", "position": [2, 0]}, {"name": "Right", "position": [self.width - 3, 0]}]})
+            {"name": "Left", "position": [2, 0]}, {"name": "Right", "position": [self.width - 3 if self.camera_right is None else self.camera_right, 0]}]})
         far = [{"name": "far", "position": [x, 4.5], "scale": 1.25,
                 "components": [sprite(self.mode["art"] + "/backdrop-far", -20)]}
                for x in range(-10, int(self.width * 0.2) + 45, 25)]
