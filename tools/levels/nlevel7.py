@@ -2,7 +2,7 @@
 arena. Only beating the boss ends the level: the level end lies out of reach below the world."""
 from level import Level, TOP
 
-ARENA = 338                 # the arena's left edge; its floor runs 28 tiles to the right wall
+ARENA = 362                 # the arena's left edge; its floor runs 28 tiles to the right wall
 WIDTH = ARENA + 30
 
 
@@ -89,7 +89,13 @@ def approach(lv):
     lv.carrots(306, 312, 3.6, step=3)
     lv.heart(318, 3)
     lv.deco(322, 3, 2)
-    lv.checkpoint(328, 3)
+    # A last beetle and a biting plant on the run up to the gate, then the checkpoint before the fight.
+    lv.patrol(330, 3, walk=4)
+    lv.carrots(328, 334, 4.2, step=3)
+    lv.plant(341, 3)
+    lv.carrots(340, 342, 5.8, step=2)
+    lv.deco(346, 3, 0)
+    lv.checkpoint(352, 3)
 
 
 def arena(lv):
@@ -100,12 +106,14 @@ def arena(lv):
     lv.block(a + 28, WIDTH, 0, TOP)
     lv.block(a, WIDTH, 10, TOP)                  # a roof: no climbing out over the walls
     lv.notice(a - 8, a + 6, 3, "The boss: stomp it thrice, dodge its young", y1=10)
-    planks = [lv.crumbling_plank(x, 2.8) for x in (a + 6, a + 14, a + 22)]
+    planks = [lv.crumbling_plank(x, 3.3) for x in (a + 6, a + 14, a + 22)]
     lv.boss(a + 26.4, patrol_to=a + 1.6, rest=(a + 14, 0), spawns=((a + 9, 4.6), (a + 19, 4.6)), tiles=planks, speed=3)
     for x in (a + 6, a + 14, a + 22):
-        lv.carrots(x - 1, x + 1, 3.4, step=1)
+        lv.carrots(x - 1, x + 1, 3.9, step=1)
     lv.deco(a + 1, 0, 3)
     lv.deco(a + 26, 0, 4)
+    # The camera stops once the player is past the middle, its right edge on the arena's wall.
+    lv.camera_right = a + 15.8
 
 
 def build():

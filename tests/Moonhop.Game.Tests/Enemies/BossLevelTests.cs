@@ -35,12 +35,13 @@ public sealed class BossLevelTests
         w.All().Select(o => o.GetComponent<CrumblingTile>()).OfType<CrumblingTile>().OrderBy(p => p.Transform.Position.X).ToList();
 
     [Fact]
-    public void The_boss_walks_its_arena_wall_to_wall_and_three_stomps_win_the_level()
+    public void The_boss_walks_its_arena_wall_to_wall_and_a_stomp_for_each_point_of_its_power_wins_the_level()
     {
         using var w = new MenuWorld();
         w.Load(Scene);
         var boss = Boss;
-        Assert.True(boss.power >= 3);
+        int power = boss.power;
+        Assert.True(power >= 3);
         Assert.Empty(SceneObject.Find("Environment")!.GetComponent<ObjectsManager>()!.objectsInScene);
         var complete = MenuWorld.Manager._missionCompleteCanvas!;
 
@@ -56,11 +57,13 @@ public sealed class BossLevelTests
         Assert.InRange(left - Arena, 0f, 2f);
         Assert.InRange(Arena + 28f - right, 0f, 2f);
 
-        for (int stomp = 1; stomp <= 3; stomp++)
+        // Every stomp but the last adds two small bosses.
+        for (int stomp = 1; stomp <= power; stomp++)
         {
+            Assert.False(boss.destroyed);
             Stomp(w, boss);
             w.Seconds(1.4f);
-            Assert.Equal(2 * Math.Min(stomp, 2), boss.smallBossesInstantiated.Count);
+            Assert.Equal(2 * Math.Min(stomp, power - 1), boss.smallBossesInstantiated.Count);
             MenuWorld.Place(Arena - 8f, 3.5f);
         }
         Assert.True(boss.destroyed);
@@ -75,6 +78,7 @@ public sealed class BossLevelTests
         w.Load(Scene);
         LevelHudTests.WaitForAVideo(w, ads);
         var boss = Boss;
+        int power = boss.power;
         Stomp(w, boss);
         w.Seconds(1.4f);
         var smallBosses = boss.smallBossesInstantiated.ToList();
@@ -111,6 +115,6 @@ public sealed class BossLevelTests
         Assert.True(collider.Enabled);
         Assert.False(plank.Fallen);
         Assert.All(tiles, t => Assert.True(t.Enabled));
-        Assert.Equal(2, boss.power);
+        Assert.Equal(power - 1, boss.power);
     }
 }
