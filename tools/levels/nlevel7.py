@@ -105,7 +105,7 @@ def arena(lv):
     lv.ground(a, WIDTH, 0)
     lv.block(a + 28, WIDTH, 0, TOP)
     lv.block(a, WIDTH, 10, TOP)                  # a roof: no climbing out over the walls
-    lv.notice(a - 8, a + 6, 3, "The boss: stomp it thrice, dodge its young", y1=10)
+    lv.notice(a - 8, a + 6, 0, "The boss: stomp it thrice, dodge its young", y1=10)
     planks = [lv.crumbling_plank(x, 3.3) for x in (a + 6, a + 14, a + 22)]
     lv.boss(a + 26.4, patrol_to=a + 1.6, rest=(a + 14, 0), spawns=((a + 9, 4.6), (a + 19, 4.6)), tiles=planks, speed=3)
     for x in (a + 6, a + 14, a + 22):
