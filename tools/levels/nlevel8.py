@@ -76,6 +76,9 @@ def build():
     lv.ground(266, 268, 2)
     lv.turret(267, 2.5)
     lv.block(270, 282, 6, 7)
+    # Up to the shelf: two planks over the turret, or a cling on the hanging wall beyond it.
+    lv.plank(262.5, 3.2)
+    lv.plank(267.5, 5.6)
     lv.block(282, 284, 2, 7)
     lv.chest(276, 7)
     lv.carrots(272, 280, 7.6, step=4)
