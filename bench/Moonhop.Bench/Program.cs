@@ -11,11 +11,16 @@ public static class Program
         ("physics", "500 boxes on tile terrain, against bare Aether with the same settings", PhysicsBench.Run),
         ("render", "2,000 atlas sprites in a window (vsync off) against a bare SpriteBatch; start-up with a cold and a warm atlas", RenderBench.Run),
         ("playground", "the player playground played headless: frame cost and bytes per frame", PlaygroundBench.Run),
+        ("level", "every level's replay played headless: frames/s, frame µs p50/p99, bytes per frame, physics share", LevelBench.Run),
+        ("scaling", "the first level with its enemies and carrots ×1/×2/×4/×8: frame µs, bytes per frame, cost ratio against the object ratio", ScalingBench.Run),
+        ("startup", "process start to first frame, warm and cold, with peak memory and processor time, beside an empty MonoGame window", StartupBench.Run),
         ("feel", "each character in the playground: start, reverse, stop, jump heights, running jump, plank, lift ride, flight", FeelBench.Run),
     ];
 
     public static int Main(string[] args)
     {
+        if (args.Length > 1 && args[0] == ChildUsage.Flag) return ChildUsage.Run(args[1..]);
+        if (args.Length == 1 && args[0] == StartupBench.EmptyWindowFlag) return StartupBench.RunEmptyWindow();
         if (args.Length == 1 && args[0] is "--help" or "-h")
         {
             Console.WriteLine("usage: Moonhop.Bench [NAME...]");

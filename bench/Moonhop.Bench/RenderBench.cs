@@ -16,12 +16,7 @@ public static partial class RenderBench
 
     public static void Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
-        {
-            // Without an X display, SDL's offscreen driver still gives a GL context.
-            Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
-        }
+        Display.Ensure();
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         string scratch = Path.Combine(Path.GetTempPath(), "moonhop-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(scratch);

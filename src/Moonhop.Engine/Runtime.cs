@@ -108,6 +108,7 @@ public sealed class Runtime : IDisposable
         Input.BeginFrame();
         Scenes.ApplyPendingLoad();
         Components.RunPendingStarts();
+        Scenes.ReportLoad();
         if (InputReady != null)
         {
             InputReady();

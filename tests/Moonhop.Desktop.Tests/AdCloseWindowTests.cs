@@ -9,8 +9,9 @@ public sealed class AdCloseWindowTests : IDisposable
 {
     private const string Opened = "HandleAdOpened event received";
     private const string Closed = "HandleAdClosed event received";
-    // Window pixels at 1280x720: the pause (and resume) button and the close button's label.
-    private const int PauseX = 1210, PauseY = 65, CloseX = 1170, CloseY = 62;
+    // Window pixels at 1280x720: the pause (and resume) button, laid out below the banner, and the
+    // close button, where it lies over the pause button's top.
+    private const int PauseX = 1210, PauseY = 115, CloseX = 1170, CloseY = 82;
 
     private readonly string _folder = DesktopProcess.TempFolder();
 

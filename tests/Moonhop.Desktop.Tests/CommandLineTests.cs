@@ -29,6 +29,7 @@ public sealed class CommandLineTests
     [InlineData("--batch needs --headless", "--headless", "--batch", "--frames", "5")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "s.png")]
     [InlineData("--map needs a window", "--headless", "--map", "m.png")]
+    [InlineData("--ui-boxes goes with --screenshot", "--ui-boxes", "b.jsonl")]
     [InlineData("name the same file", "--record", "same.txt", "--replay", "same.txt")]
     [InlineData("Unknown option '--fullscreen'", "--fullscreen")]
     public void Bad_arguments_are_refused_saying_what_is_wrong(string message, params string[] args)

@@ -36,11 +36,11 @@ public sealed class KeyboardWalkWindowTests : IDisposable
 
         window.Key("Return"); // Play has the focus
         Thread.Sleep(1500);
-        Expect(window.Screenshot(), "mode screen", 790, 660, Green);
+        Expect(window.Screenshot(), "mode screen", 790, 620, Green);
 
         window.Key("Return"); // its Play has the focus
         Thread.Sleep(1500);
-        window.Key("Right"); // from the night world (the only one open) to its level 1
+        window.Key("Right", "Right"); // from the night world past the locked midnight one to its level 1
         Thread.Sleep(200);
         Expect(window.Screenshot(), "level selection", 715, 345, Blue);
         window.Key("space");
@@ -65,7 +65,8 @@ public sealed class KeyboardWalkWindowTests : IDisposable
 
         window.Key("Right", "Right", "Return"); // Resume, Restart, Home
         Thread.Sleep(1500);
-        Expect(window.Screenshot(), "back on the mode screen", 790, 660, Green);
+        // Above the bottom edge, where a toast may still say the last screenshot was saved.
+        Expect(window.Screenshot(), "back on the mode screen", 790, 620, Green);
 
         window.Key("Escape");
         Thread.Sleep(400);

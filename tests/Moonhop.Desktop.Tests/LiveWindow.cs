@@ -29,17 +29,22 @@ public sealed class LiveWindow : IDisposable
 
     /// <summary>A copy of the shipped content whose simulated ad networks never fill: no interstitial
     /// interrupts a walk through the menus and a level.</summary>
-    public static string AdFreeContent(string folder)
+    public static string AdFreeContent(string folder) =>
+        ContentCopy(folder, settings => settings.Replace("\"noNetwork\": false", "\"noNetwork\": true", StringComparison.Ordinal));
+
+    /// <summary>A copy of the shipped content with its settings file changed by <paramref name="settings"/>.</summary>
+    public static string ContentCopy(string folder, Func<string, string> settings)
     {
+        string shipped = Path.Combine(AppContext.BaseDirectory, "content");
         string content = Path.Combine(folder, "content");
-        foreach (string file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content"), "*", SearchOption.AllDirectories))
+        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
         {
-            string target = Path.Combine(content, Path.GetRelativePath(Path.Combine(AppContext.BaseDirectory, "content"), file));
+            string target = Path.Combine(content, Path.GetRelativePath(shipped, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-        string settings = Path.Combine(content, "settings.json");
-        File.WriteAllText(settings, File.ReadAllText(settings).Replace("\"noNetwork\": false", "\"noNetwork\": true", StringComparison.Ordinal));
+        string path = Path.Combine(content, "settings.json");
+        File.WriteAllText(path, settings(File.ReadAllText(path)));
         return content;
     }
 
@@ -69,7 +74,7 @@ public sealed class LiveWindow : IDisposable
             string window = Tool("search", "--sync", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Moonhop$").Split('\n')[0].Trim();
             var live = new LiveWindow(process, folder, window);
             live.WaitForLog("First frame drawn");
-            Tool("windowfocus", "--sync", window);
+            live.FocusBack();
             return live;
         }
         catch
@@ -91,9 +96,8 @@ public sealed class LiveWindow : IDisposable
         Tool("mouseup", "1");
     }
 
-    /// <summary>Taps keys by their X names ("Escape", "space", "alt+Return").</summary>
-    /// <summary>Presses and releases each key in turn, a few frames apart: two presses of one key
-    /// inside a single frame would count as one, as a player's never do.</summary>
+    /// <summary>Taps keys by their X names ("Escape", "space", "alt+Return"), each in turn a few frames
+    /// apart: two presses of one key inside a single frame would count as one, as a player's never do.</summary>
     public void Key(params string[] keys)
     {
         for (int i = 0; i < keys.Length; i++)
@@ -114,7 +118,20 @@ public sealed class LiveWindow : IDisposable
     /// <summary>Moves the keyboard focus to another window (the display's root), as a player switching away.</summary>
     public void FocusElsewhere() => Tool("windowfocus", Tool("search", "--maxdepth", "0", "--name", "").Split('\n')[0].Trim());
 
-    public void FocusBack() => Tool("windowfocus", "--sync", _window);
+    /// <summary>Gives the window the keyboard focus and waits until it has it: a window that is
+    /// not yet shown refuses it, and a game without the focus hears no keys.</summary>
+    public void FocusBack()
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (true)
+        {
+            Tool("windowfocus", "--sync", _window);
+            string focused = Tool("getwindowfocus").Trim();
+            if (focused == _window) return;
+            if (DateTime.UtcNow > until) throw new TimeoutException($"The window {_window} never took the keyboard focus ({focused} has it).");
+            Thread.Sleep(100);
+        }
+    }
 
     /// <summary>Saves the window with the game's screenshot key and reads it back.</summary>
     public Screenshot Screenshot()

@@ -1,34 +1,13 @@
 namespace Moonhop.Desktop.Tests;
 
 /// <summary>
-/// A first run through the real window with mouse clicks: consent, agree, title, play, the mode
-/// screen's play, level 1 of the night mode, its pause menu and home, back to the mode screen. The
-/// same recording is played once per screen and the window captured there; each capture is checked
-/// where its screen's big buttons are.
+/// A first run through the real window with mouse clicks, in one program start: consent, agree,
+/// title, play, the mode screen's play, level 1 of the night mode, its pause menu and home, back to
+/// the mode screen. Each screen is captured with the game's own screenshot key and checked where
+/// its big buttons are. The simulated ads never fill here, so no interstitial stands in the way.
 /// </summary>
 public sealed class MenuWalkWindowTests : IDisposable
 {
-    // Window pixels at 1280x720: agree, title play, mode-screen play, night level 1, then in the
-    // level (loaded 5 s later) the pause button and the pause menu's home.
-    private const string Walk = """
-        moonhop-input 1
-        seed 7
-        0 - - 0 0 0
-        250 - - 640 510 1
-        252 - - 640 510 0
-        300 - - 640 450 1
-        302 - - 640 450 0
-        330 - - 640 628 1
-        332 - - 640 628 0
-        350 - - 680 355 1
-        352 - - 680 355 0
-        720 - - 1210 65 1
-        722 - - 1210 65 0
-        760 - - 810 320 1
-        762 - - 810 320 0
-        900 - - 810 320 0
-        """;
-
     private readonly string _folder = DesktopProcess.TempFolder();
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -43,48 +22,51 @@ public sealed class MenuWalkWindowTests : IDisposable
 
     private static bool Dark((int R, int G, int B) c) => c.R < 60 && c.G < 60 && c.B < 70;
 
-    public static TheoryData<string, int, string> Screens => new()
+    // screen, then points inside its landmarks with the colour each must have (window pixels at 1280x720)
+    private static void Expect(LiveWindow window, string screen, params (int X, int Y, Func<(int R, int G, int B), bool> Look, string Name)[] landmarks)
     {
-        // screen, frame captured, then points inside its landmarks with the colour each must have
-        { "consent panel: agree, and decline still locked", 240, "740 530 Green; 1000 530 Grey" },
-        { "title: play and levels", 280, "800 490 Green; 780 640 Orange" },
-        { "mode screen: play and the sound switch", 320, "790 660 Green; 64 150 Orange" },
-        { "level selection: level 1", 345, "715 345 Blue" },
-        { "loading the level", 370, "200 650 Dark" },
-        { "night level 1: the pause button", 700, "1210 65 Orange" },
-        // Pausing shows the loaded interstitial first; the window runs on while the game waits, so
-        // these captures come about 330 frames after their place in the recording.
-        { "the pause menu: home", 1060, "780 345 Orange" },
-        { "back on the mode screen", 1150, "790 660 Green" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Screens))]
-    public void A_first_run_walks_from_consent_to_a_level_with_the_mouse(string screen, int frame, string landmarks)
-    {
-        string replay = Path.Combine(_folder, "walk.txt");
-        File.WriteAllText(replay, Walk);
-        string png = Path.Combine(_folder, "screen.png");
-        var run = DesktopProcess.Run(["--data-dir", Path.Combine(_folder, "data"), "--replay", replay,
-            "--screenshot", png, "--after-frames", frame.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-
-        Assert.True(run.ExitCode == 0, run.Errors);
-        var image = Screenshot.Load(png);
-        foreach (string landmark in landmarks.Split(';', StringSplitOptions.TrimEntries))
+        var image = window.Screenshot();
+        foreach (var (x, y, look, name) in landmarks)
         {
-            string[] p = landmark.Split(' ');
-            int x = int.Parse(p[0], System.Globalization.CultureInfo.InvariantCulture);
-            int y = int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture);
-            Func<(int R, int G, int B), bool> test = p[2] switch
-            {
-                nameof(Green) => Green,
-                nameof(Orange) => Orange,
-                nameof(Blue) => Blue,
-                nameof(Grey) => Grey,
-                _ => Dark,
-            };
-            int hits = image.Count(x - 3, y - 3, x + 3, y + 3, test);
-            Assert.True(hits >= 30, $"{screen}: {hits} of 36 pixels around ({x}, {y}) look {p[2]}; the centre is {image[x, y]}");
+            int hits = image.Count(x - 3, y - 3, x + 3, y + 3, look);
+            Assert.True(hits >= 30, $"{screen}: {hits} of 36 pixels around ({x}, {y}) look {name}; the centre is {image[x, y]}");
         }
+    }
+
+    [Fact]
+    public void A_first_run_walks_from_consent_to_a_level_and_back_with_the_mouse()
+    {
+        string content = LiveWindow.AdFreeContent(_folder);
+        using var window = LiveWindow.Start(Path.Combine(_folder, "data"), "--content", content, "--seed", "7");
+        Thread.Sleep(4200); // the consent panel comes after 3.5 s
+        Expect(window, "consent panel: agree, and decline still locked", (740, 530, Green, "green"), (1000, 530, Grey, "grey"));
+
+        window.Click(640, 510);
+        Thread.Sleep(800);
+        Expect(window, "title: play and levels", (800, 490, Green, "green"), (780, 640, Orange, "orange"));
+
+        window.Click(640, 450);
+        Thread.Sleep(800);
+        // Above the bottom edge, where a toast may still say the last screenshot was saved.
+        Expect(window, "mode screen: play and the sound switch", (790, 620, Green, "green"), (64, 150, Orange, "orange"));
+
+        window.Click(640, 628);
+        Thread.Sleep(800);
+        Expect(window, "level selection: level 1", (715, 345, Blue, "blue"));
+
+        window.Click(680, 355);
+        Thread.Sleep(300);
+        Expect(window, "loading the level", (200, 650, Dark, "dark"));
+
+        Thread.Sleep(5500);
+        Expect(window, "night level 1: the pause button", (1210, 65, Orange, "orange"));
+
+        window.Click(1210, 65);
+        Thread.Sleep(400);
+        Expect(window, "the pause menu: home", (780, 345, Orange, "orange"));
+
+        window.Click(810, 320);
+        Thread.Sleep(800);
+        Expect(window, "back on the mode screen", (790, 620, Green, "green"));
     }
 }

@@ -1,4 +1,9 @@
+using System.Numerics;
 using System.Text.Json;
+using Moonhop.Desktop.Hosting;
+using Moonhop.Engine.Rendering;
+using Moonhop.Engine.Scenes;
+using Moonhop.Engine.UI;
 
 namespace Moonhop.Desktop.Tests;
 
@@ -105,17 +110,51 @@ public sealed class ReplayTests : IDisposable
         return data;
     }
 
-    // Each level's checked-in replay must still finish it from a fresh store: levels and replays change together.
+    // Each level's checked-in replay must still finish it from a fresh store (levels and replays
+    // change together), and on the way no notice or hint may be drawn over the player.
     [Theory]
     [MemberData(nameof(LevelReplays))]
-    public void A_level_replay_completes_its_level(string file)
+    public void A_level_replay_completes_its_level_and_no_notice_covers_the_player(string file)
     {
         string replay = Path.Combine(ReplayFolder(), file);
+        var options = CommandLineOptions.Parse(["--headless", "--replay", replay, "--data-dir", _folder]);
+        using var host = GameHost.Create(options, headless: true, liveInput: null);
+        var driver = host.Driver;
+        long frames = driver.Replay!.Length;
+        int noticeFrames = 0;
+        for (long tick = 0; driver.FramesRun < frames && tick < frames * 20; tick++)
+        {
+            driver.RunFrame(host.Runtime.Time.FixedDeltaTime);
+            var notices = SceneObject.Find("Notices")?.GetComponent<Canvas>();
+            if (notices == null || PlayerBox() is not { } player) continue;
+            foreach (var graphic in notices.CollectGraphics())
+            {
+                var box = graphic.ScreenRect;
+                noticeFrames++;
+                Assert.False(box.Overlaps(player),
+                    $"frame {driver.FramesRun}: {graphic.Object.Name} at {box} covers the player at {player}");
+            }
+        }
 
-        var summary = Summary(DesktopProcess.Run(["--headless", "--replay", replay, "--data-dir", _folder], timeoutSeconds: 240));
-
+        var summary = JsonDocument.Parse(RunSummary.Write(host.Runtime, driver.FramesRun)).RootElement;
         Assert.Equal(Path.GetFileNameWithoutExtension(file), summary.GetProperty("scene").GetString());
         Assert.Equal("completed", summary.GetProperty("outcome").GetString());
+        Assert.True(noticeFrames > 0, "no notice showed on the way, so none was checked");
+    }
+
+    // The player's sprite on screen, as wide as it can be drawn either way round.
+    private static Rect? PlayerBox()
+    {
+        var player = SceneObject.FindWithTag("Player") ?? SceneObject.FindWithTag("OnPower");
+        var sprite = Child(Child(player, "VisualRoot"), "NinjaSprites")?.GetComponent<SpriteRenderer>();
+        var camera = Camera.Main;
+        if (sprite is not { IsActiveAndEnabled: true, Sprite: { } art } || camera == null) return null;
+        var pose = sprite.GetDrawPose();
+        var size = art.Size * new Vector2(MathF.Abs(pose.Scale.X), MathF.Abs(pose.Scale.Y));
+        float half = MathF.Max(art.Pivot.X, 1f - art.Pivot.X) * size.X;
+        var topLeft = camera.WorldToScreenPoint(new Vector3(pose.Position.X - half, pose.Position.Y + art.Pivot.Y * size.Y, 0f));
+        var bottomRight = camera.WorldToScreenPoint(new Vector3(pose.Position.X + half, pose.Position.Y - (1f - art.Pivot.Y) * size.Y, 0f));
+        return Rect.FromMinMax(new Vector2(topLeft.X, topLeft.Y), new Vector2(bottomRight.X, bottomRight.Y));
     }
 
     // A person watching a replay in the window must see the run the headless check saw: same
@@ -148,6 +187,8 @@ public sealed class ReplayTests : IDisposable
         var watched = JsonDocument.Parse(line[(line.IndexOf(Finished, StringComparison.Ordinal) + Finished.Length)..]).RootElement;
         Assert.Equal(headless.ToString(), watched.ToString());
     }
+
+    private static SceneObject? Child(SceneObject? parent, string name) => parent?.Children.FirstOrDefault(c => c.Name == name);
 
     private static string ReplayFolder()
     {

@@ -269,7 +269,9 @@ def backdrop_far(mode):
         for k, (y, c, op) in enumerate(((260, '#d5dde8', 0.55), (420, '#c3ccda', 0.6), (600, '#aeb9ca', 0.7), (780, '#9ba8bc', 0.8))):
             for i in range(6):
                 x = (i * 420 + k * 170) % (W + 400) - 100
-                s.add(cloud(x, y + (i % 2) * 40, 480 + (i * 37 % 120), c, op))
+                # Each cloud again one width to either side, so the sky wraps without a seam.
+                for dx in (-W, 0, W):
+                    s.add(cloud(x + dx, y + (i % 2) * 40, 480 + (i * 37 % 120), c, op))
         s.add('<rect y="0" width="%d" height="%d" fill="%s"/>' % (W, H, s.lin([(0, '#ffffff', 0.0), (1, '#e9eef5', 0.25)])))
     return s
 
@@ -283,7 +285,10 @@ def backdrop_near(mode):
         # Jagged crystal mountains with glowing tips.
         for k, (base, col, seed) in enumerate(((260, back, 5), (420, front, 6))):
             rnd = random.Random(seed)
-            pts = [(0, H + 2)]
+            # The range starts and ends beyond the picture's edges, so two copies side by side join
+            # without a notch or an outlined edge.
+            foot = base + 150 + k * 40
+            pts = [(-10, H + 2), (-10, foot), (0, foot)]
             x = 0
             peaks = []
             while x < W:
@@ -293,10 +298,10 @@ def backdrop_near(mode):
                 peaks.append((x + pw / 2, py))
                 pts.append((x + pw, base + 150 + k * 40))
                 x += pw
-            pts[-1] = (W, pts[1][1] if False else base + 150 + k * 40)
-            pts.append((W, H + 2))
+            pts[-1] = (W, foot)
+            pts += [(W + 10, foot), (W + 10, H + 2)]
             s.add(poly(pts, s.lin([(0, lighten(col, 0.18)), (1, darken(col, 0.3))]), stroke=darken(col, 0.5), width=6))
-            rim = ' '.join(('M' if i == 0 else 'L') + '%s %s' % (f(x), f(y + 6)) for i, (x, y) in enumerate(pts[1:-1]))
+            rim = ' '.join(('M' if i == 0 else 'L') + '%s %s' % (f(x), f(y + 6)) for i, (x, y) in enumerate(pts[3:-2]))
             s.add('<path d="%s" fill="none" stroke="%s" stroke-width="4" stroke-linejoin="round" opacity="0.3"/>' % (rim, m['rim']))
             for (px, py) in peaks:
                 s.add(poly([(px, py), (px - 16, py + 40), (px + 16, py + 40)], m['rim'], stroke=None, extra='opacity="%s"' % f(0.35 + 0.2 * k)))
@@ -304,9 +309,9 @@ def backdrop_near(mode):
     for k, (base, amps, col, seed) in enumerate(((300, [(1, 60), (3, 40), (5, 18)], back, 3), (430, [(2, 50), (3, 30), (7, 14)], front, 4))):
         h = periodic(W, base, amps, seed)
         fill = s.lin([(0, lighten(col, 0.1)), (1, darken(col, 0.25))])
-        # The day's pale hills would show the outline down the picture's sides where two copies meet:
-        # there the outline starts and ends beyond the edges.
-        outline = hills_path(W, H, h) if mode != 'day' else wrapped_hills_path(W, H, h)
+        # The day's and cloudy's pale hills would show the outline down the picture's sides where two
+        # copies meet: there the outline starts and ends beyond the edges.
+        outline = hills_path(W, H, h) if mode not in ('day', 'cloudy') else wrapped_hills_path(W, H, h)
         s.add(path(outline, fill, stroke=darken(col, 0.45), width=6))
         # Rim light along the crest.
         crest = ' '.join(('M' if i == 0 else 'L') + '%s %s' % (f(x), f(h(x) + 7)) for i, x in enumerate(range(0, W + 20, 20)))

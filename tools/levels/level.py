@@ -14,14 +14,17 @@ HINT_BOXES = {"wallClingMsgBox": ("wallClingMsgBox", "WallClingHint"),
               "NotEnoughCollectiblesMsg": ("notEnoughCollectiblesMsgBox", "NotEnoughCarrotsHint")}
 NOTICE_FONT, NOTICE_TEXT_WIDTH = 30, 720
 HINT_FONT, HINT_TEXT_WIDTH = 26, 490
+# Notices and hints: boxes right of the screen's middle (canvas x 560..1140), a notice in up to two lines.
+NOTICE_X, NOTICE_WIDTH, NOTICE_LINE_WIDTH = 210, 580, 540
 LIVES_TEXT = "/EndBg/EndFg/Canvas/Face/Lives/LivesText"   # the lives badge of the level interface
 # Scene prefix -> the mode's art folder, terrain root (shots vanish on it), music, the camera's sky
 # colour and the colour the near hills' foot runs on in below them.
 MODES = {
     "N": {"art": "night", "terrain": "NightTerrain", "music": "music-night", "sky": "#10183a", "foot": "#1d2753"},
-    "MN": {"art": "midnight", "terrain": "MidNightTerrain", "music": "music-midnight", "sky": "#07030f", "foot": "#1c0f32"},
+    "MN": {"art": "midnight", "terrain": "MidNightTerrain", "music": "music-midnight", "sky": "#07030f", "foot": "#160c27"},
     "D": {"art": "day", "terrain": "DayTerrain", "music": "music-day", "sky": "#48b4f0", "foot": "#6ba351"},
-    "C": {"art": "cloudy", "terrain": "CloudyTerrain", "music": "music-cloudy", "sky": "#5b6d8c", "foot": "#3b465a"},
+    "C": {"art": "cloudy", "terrain": "CloudyTerrain", "music": "music-cloudy", "sky": "#5b6d8c", "foot": "#616c7e",
+          "drizzle": True},
 }
 DECO_COUNT = 5
 
@@ -49,6 +52,18 @@ def fits(text, size, width):
         text, text_width(text, size), width)
 
 
+def two_lines(text, size, width):
+    """The text on one line when it fits the width, else split at the space that balances two lines."""
+    if text_width(text, size) <= width:
+        return text
+    spaces = [i for i, c in enumerate(text) if c == " "]
+    assert spaces, "%r does not fit one line and has no space to break at" % text
+    best = min(spaces, key=lambda i: max(text_width(text[:i], size), text_width(text[i + 1:], size)))
+    first, second = text[:best], text[best + 1:]
+    assert max(text_width(first, size), text_width(second, size)) <= width, "%r does not fit two lines" % text
+    return first + "\n" + second
+
+
 def sprite(name, order, **extra):
     fields = {"SpriteName": name, "SortingOrder": order}
     fields.update(extra)
@@ -60,6 +75,15 @@ def rect(pos, size, anchor=(0.5, 1), pivot=None):
     if pivot is not None:
         fields["Pivot"] = list(pivot)
     return {"type": "RectTransform", "fields": fields}
+
+
+def drizzle():
+    """Rain streaks falling in front of the hills and behind the terrain. The emitter rides with the
+    camera, above the view, and the streaks fall in the world, so they slide past as the view moves."""
+    return {"name": "Drizzle", "position": [0, 13], "components": [{"type": "ParticleEmitter", "fields": {
+        "SpriteName": "particles/drizzle", "MaxParticles": 400, "EmissionRate": 170, "Radius": 12,
+        "Direction": 266, "Spread": 4, "SpeedMin": 10, "SpeedMax": 12, "LifetimeMin": 1.5, "LifetimeMax": 1.9,
+        "StartSize": 0.13, "EndSize": 0.12, "StartColor": "#e4eefacc", "EndColor": "#e4eefa50", "SortingOrder": -5}}]}
 
 
 class Level:
@@ -80,6 +104,9 @@ class Level:
         self.decos = []
         self.start = (3, 1)
         self.end_x = width - 6
+        self.end_y = None                # the level end's height when not on the ground at end_x
+        self.camera_right = None         # where the camera stops following to the right (default: the level's end)
+        self.cull = True                 # False: the objects manager switches nothing off
         self.camera_travel = 0.0         # how far the camera has come before the scene starts (previews)
         self.throw_button = False
         self.waters = []                 # (x0, x1, surface) spans of water over the pits
@@ -93,18 +120,22 @@ class Level:
     def block(self, x0, x1, y0, y1):
         self.blocks.append((x0, x1, y0, y1))
 
-    def plank(self, x, y, w=3):
-        """A jump-through plank: solid from above only, so a jump from below passes up through it."""
-        name = self.unique("Plank")
+    def plank_tiles(self, w):
+        """The pictures of a plank w tiles wide, below its top."""
         parts = []
         for i in range(w):
             piece = "platform-mid" if 0 < i < w - 1 else ("platform-left" if i == 0 else "platform-right")
             art = self.mode["art"] + "/" + piece
             parts.append({"name": "tile", "position": [i - (w - 1) / 2, -0.45], "components": [sprite(art, 1)]})
+        return parts
+
+    def plank(self, x, y, w=3):
+        """A jump-through plank: solid from above only, so a jump from below passes up through it."""
+        name = self.unique("Plank")
         self.loose.append({
             "name": name, "position": [x, y],
             "components": [{"type": "BoxCollider2D", "fields": {"Size": [w, 0.1], "Friction": 0, "OneWay": True}}],
-            "children": parts})
+            "children": self.plank_tiles(w)})
 
     def solid(self, x, y):
         if x < 0 or x >= self.width:
@@ -132,7 +163,7 @@ class Level:
             obj["name"] = name
         obj.update(extra)
         self.objects.append(obj)
-        if culled:
+        if culled and self.cull:
             self.culled.append("/Environment/" + name)
         return obj
 
@@ -150,11 +181,15 @@ class Level:
                  components=[{"type": "EnemyPatrol2D", "fields": {"MovePosition": "/" + marker}}])
 
     def mover(self, x, y, tx, ty, speed=2):
-        name = self.unique("MovingPlatform")
+        self.travelling("MovingPlatform", "movers/moving-platform", "MovingPlatform", x, y, tx, ty, speed)
+
+    def travelling(self, base, template, component, x, y, tx, ty, speed):
+        """A template copy named after `base` whose `component` travels to a marker at (tx, ty) and back."""
+        name = self.unique(base)
         marker = name + "End"
         self.loose.append({"name": marker, "position": [tx, ty]})
-        self.add("movers/moving-platform", [x, y], name=name,
-                 components=[{"type": "MovingPlatform", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
+        self.add(template, [x, y], name=name,
+                 components=[{"type": component, "fields": {"MovePosition": "/" + marker, "speed": speed}}])
 
     # ---- pickups, hazards, shooters and movers by template ----
     def surface(self, x, y=None):
@@ -176,8 +211,8 @@ class Level:
             self.add("hazards/spikes", [x + 0.5, self.surface(x, y)], name=self.unique("Spikes"))
 
     def gun(self, side, x, y=None, delay=None):
-        """A cannon standing on the surface, its muzzle (and its balls) 0.6 above it; `delay` sets the
-        seconds between shots (the template's 3 when not given)."""
+        """A cannon standing on the surface, its muzzle (and its balls) 0.6 above it; `delay` the
+        seconds between shots when not the template's."""
         base = "GunLeft" if side == "left" else "GunRight"
         extra = {} if delay is None else {"components": [{"type": base, "fields": {"attackDelay": delay}}]}
         self.add("enemies/gun-" + side, [x, self.surface(x, y) + 0.6], name=self.unique(base), **extra)
@@ -199,14 +234,20 @@ class Level:
             self.loose.append({"name": self.unique("SpentArrow"), "position": [x + dx, h + 0.12], "rotation": angle,
                                "components": [sprite("hazards/arrow", 1)]})
 
-    def mace(self, x, y, angle=0):
-        """A mace turning about (x, y), its ball 1.4 from the pivot (straight down at angle 0)."""
-        self.add("hazards/mace", [x, y], name=self.unique("Mace"), rotation=angle)
+    def mace(self, x, y, angle=0, speed=None):
+        """A mace turning about (x, y), its ball 1.4 from the pivot (straight down at angle 0);
+        `speed` in degrees a second when not the template's."""
+        extra = {} if speed is None else {"components": [{"type": "AutoRotator", "fields": {"RotationSpeed": speed}}]}
+        self.add("hazards/mace", [x, y], name=self.unique("Mace"), rotation=angle, **extra)
 
     def saw(self, x, y):
         """A saw blade on a loop: from (x, y) along to (x + 3, y), fast up to (x + 1.5, y + 2), back
         down, and half a second's rest; the loop takes 3.2 s."""
         self.add("movers/saw-path", [x, y], name=self.unique("SawPath"))
+
+    def extra_life(self, x, y=None):
+        """An extra life, which also becomes the respawn point."""
+        self.add("pickups/extra-life", [x, self.surface(x, y) + 0.7])
 
     def crate(self, x, y=None, size=None, art=None):
         """A crate standing on the surface. `size` (width, height) makes its box another size, with
@@ -219,9 +260,11 @@ class Level:
             parts.append({"type": "SpriteRenderer", "fields": {"SpriteName": art}})
         self.add("movers/crate", [x, self.surface(x, y) + size[1] / 2], name=self.unique("Crate"), components=parts)
 
-    def alien(self, x, y=None):
-        """An alien on the surface lobbing a seed up and to the left every `attackDelay` seconds."""
-        self.add("enemies/alien", [x, self.surface(x, y) + 0.55], name=self.unique("Alien"))
+    def alien(self, x, y=None, delay=None):
+        """An alien on the surface lobbing a seed up and to the left every `attackDelay` seconds
+        (`delay` when given)."""
+        extra = {} if delay is None else {"components": [{"type": "AlienC", "fields": {"attackDelay": delay}}]}
+        self.add("enemies/alien", [x, self.surface(x, y) + 0.55], name=self.unique("Alien"), **extra)
 
     def turret(self, x, y):
         """A turret releasing a bullet every 2 to 3 s, each one left, right, up or down at random."""
@@ -249,11 +292,50 @@ class Level:
 
     def shuttle(self, x, y, tx, ty, speed=1.5):
         """A slab shuttling between two points all the time, whoever is near."""
-        name = self.unique("Shuttle")
-        marker = name + "End"
-        self.loose.append({"name": marker, "position": [tx, ty]})
-        self.add("movers/shuttle", [x, y], name=name,
-                 components=[{"type": "AutoTranslate", "fields": {"MovePosition": "/" + marker, "speed": speed}}])
+        self.travelling("Shuttle", "movers/shuttle", "AutoTranslate", x, y, tx, ty, speed)
+
+    # ---- the boss arena and the key ----
+    def crumbling_plank(self, x, y, w=3, delay=0.6):
+        """A jump-through plank like plank() that gives way `delay` seconds after the player lands
+        on it. Returns the path of its collider."""
+        name = self.unique("CrumblingPlank")
+        self.loose.append({"name": name, "position": [x, y], "components": [
+            {"type": "BoxCollider2D", "fields": {"Size": [w, 0.1], "Friction": 0, "OneWay": True}},
+            {"type": "CrumblingTile", "fields": {"delay": delay}}], "children": self.plank_tiles(w)})
+        return "/" + name
+
+    def boss(self, x, patrol_to, rest, spawns, tiles, power=3, speed=2):
+        """The boss "Boss" standing at (x, ground), patrolling to x = patrol_to and back; its small
+        bosses appear at the two `spawns` points, it rests at `rest` once beaten, and a revive
+        restores the colliders at the paths in `tiles`. Its victory ends the level."""
+        h = self.surface(x)
+        self.loose.append({"name": "BossPatrolEnd", "position": [patrol_to, h]})
+        self.loose.append({"name": "BossRest", "position": list(rest)})
+        for i, at in enumerate(spawns):
+            self.loose.append({"name": "SmallBossSpawn%d" % i, "position": list(at)})
+        self.add("enemies/boss", [x, h], name="Boss", components=[{"type": "BossAi", "fields": {
+            "power": power, "speed": speed, "MovePosition": "/BossPatrolEnd", "diedEndPosition": "/BossRest",
+            "smallBossPositions": ["/SmallBossSpawn%d" % i for i in range(len(spawns))],
+            "lMInstance": "/EndBg/EndFg", "tilesColliders": list(tiles)}}])
+
+    def key(self, x, y, mode, reveal):
+        """A key opening `mode` modes at (x, y), hidden until the player passes through its reveal
+        area, which shows it with a burst of sparkles: `reveal` is either the x the area starts at
+        (it runs from there to the key, 6 tall) or an area (x0, x1, y0, y1) of its own."""
+        self.add("pickups/key", [x, y], name="Key", culled=False,
+                 components=[{"type": "KeyCollector", "fields": {"_modeUnlock": mode}}])
+        if isinstance(reveal, (int, float)):
+            x0, x1, y0, y1 = reveal, x, y - 2, y + 4
+        else:
+            x0, x1, y0, y1 = reveal
+        w, h = x1 - x0, y1 - y0
+        self.loose.append({"name": "KeyReveal", "position": [x, y], "components": [
+            {"type": "BoxCollider2D", "fields": {"Size": [w, h], "Offset": [(x0 + x1) / 2 - x, (y0 + y1) / 2 - y], "IsTrigger": True}},
+            {"type": "KeyReveal", "fields": {"key": "/Environment/Key", "sparkle": "/KeyReveal/Sparkle"}}],
+            "children": [{"name": "Sparkle", "components": [{"type": "ParticleEmitter", "fields": {
+                "SpriteName": "particles/star", "MaxParticles": 40, "LifetimeMin": 0.5, "LifetimeMax": 1.1,
+                "SpeedMin": 1, "SpeedMax": 3.5, "Spread": 360, "StartSize": 0.2, "EndSize": 0.02,
+                "StartColor": "#fff2a6", "EndColor": "#ffd23f00", "SortingOrder": 12}}]}]})
 
     # ---- water, tracks and volleys built from parts ----
     def boat(self, x):
@@ -382,8 +464,10 @@ class Level:
                 {"type": "CameraFollowTarget", "fields": {
                     "leftSideLimt": "/Limits/Left", "rightSideLimit": "/Limits/Right", "FollowSpeed": 60,
                     "BackgroundROOTS": ["/Backdrop/Far", "/Backdrop/Near"]}}]})
+        if self.mode.get("drizzle"):
+            objs[-1]["children"] = [drizzle()]
         objs.append({"name": "Limits", "children": [
-            {"name": "Left", "position": [2, 0]}, {"name": "Right", "position": [self.width - 3, 0]}]})
+            {"name": "Left", "position": [2, 0]}, {"name": "Right", "position": [self.width - 3 if self.camera_right is None else self.camera_right, 0]}]})
         far = [{"name": "far", "position": [x, 4.5], "scale": 1.25,
                 "components": [sprite(self.mode["art"] + "/backdrop-far", -20)]}
                for x in range(-10, int(self.width * 0.2) + 45, 25)]
@@ -438,7 +522,8 @@ class Level:
                          "components": [{"type": "NinjaMovementScript", "fields": player_fields},
                                         {"type": "LetsFlyController", "fields": fly_fields}]})
         objs.append(self.notice_canvas())
-        objs.append({"name": "EndBg", "position": [self.end_x, self.height[int(self.end_x)] or 0], "children": [
+        end_y = (self.height[int(self.end_x)] or 0) if self.end_y is None else self.end_y
+        objs.append({"name": "EndBg", "position": [self.end_x, end_y], "children": [
             {"template": "level/hud", "components": [
                 {"type": "LevelManager", "fields": {
                     "NextScene": self.next_scene, "_nextSceneCount": self.next_count,
@@ -449,25 +534,27 @@ class Level:
         return {"objects": objs}
 
     def notice_canvas(self):
+        # The camera holds the player left of the middle (it looks ahead) and so never lets it into
+        # the right half: notices and hints sit there, above the jump button, the hint under the notice.
         children = []
         for i, (_, _, _, _, text) in enumerate(self.notices):
             children.append({"name": "Notice%d" % i, "active": False, "components": [
-                rect([0, -250], [760, 110]),
+                rect([NOTICE_X, 340], [NOTICE_WIDTH, 116], anchor=(0.5, 0), pivot=(0.5, 0)),
                 {"type": "UIImage", "fields": {"Sprite": "sprite:ui/banner", "RaycastTarget": False, "Color": "#ffffffe6"}}],
                 "children": [{"name": "Text", "components": [
-                    rect([0, 4], [NOTICE_TEXT_WIDTH, 80], anchor=(0.5, 0.5)),
-                    {"type": "UIText", "fields": {"Text": text, "FontSize": NOTICE_FONT, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]})
+                    rect([0, 4], [NOTICE_LINE_WIDTH, 96], anchor=(0.5, 0.5)),
+                    {"type": "UIText", "fields": {"Text": two_lines(text, NOTICE_FONT, NOTICE_LINE_WIDTH), "FontSize": NOTICE_FONT,
+                                                  "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]})
         for area, (text, _) in self.hints.items():
-            # Hints sit low, in the gap between the arrows and the jump button, apart from the notices above.
             children.append({"name": HINT_BOXES[area][1], "active": False, "components": [
-                rect([72, 150], [600, 96], anchor=(0.5, 0), pivot=(0.5, 0)),
+                rect([NOTICE_X, 244], [NOTICE_WIDTH, 88], anchor=(0.5, 0), pivot=(0.5, 0)),
                 {"type": "UIImage", "fields": {"Sprite": "sprite:ui/notice", "RaycastTarget": False}}],
                 "children": [
                     {"name": "Icon", "components": [
-                        rect([52, 2], [52, 52], anchor=(0, 0.5)),
+                        rect([48, 2], [48, 48], anchor=(0, 0.5)),
                         {"type": "UIImage", "fields": {"Sprite": "sprite:ui/icon-info", "RaycastTarget": False}}]},
                     {"name": "Text", "components": [
-                        rect([35, 2], [HINT_TEXT_WIDTH, 70], anchor=(0.5, 0.5)),
+                        rect([32, 2], [HINT_TEXT_WIDTH, 70], anchor=(0.5, 0.5)),
                         {"type": "UIText", "fields": {"Text": text, "FontSize": HINT_FONT, "Alignment": "MiddleCenter", "Color": "#ffffff"}}]}]})
         if self.throw_button:
             children.append({"name": "Throw", "active": False, "components": [

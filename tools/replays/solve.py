@@ -4,7 +4,7 @@
 The player holds Right; the search adds one move at a time after the previous one: a short or long
 jump, a jump and a second press (a wall jump, or a double jump with the power-up), a pause to let
 a cannon ball or an enemy pass, or a stop that stands still (on a moving platform, before a lift)
-until the next move. Every candidate move is played from the
+until the next move; while a boss stands, also runs and jumps back left and hops on the spot. Every candidate move is played from the
 level's start in a headless run (many at once, in programs kept running in batch mode); the one that carries the player furthest
 right by a horizon without losing a life is kept. When no move survives, the search steps back and
 takes the next best move there. It stops once the level completes and writes the replay.
@@ -13,7 +13,8 @@ takes the next best move there. It stops once the level completes and writes the
     python3 tools/replays/solve.py Nlevel1 --keep 900       # keeps the present replay's moves
                                                              # that start before frame 900
 Options: --max-frames N (give up past this frame, default 12000), --jobs N (parallel runs),
---careful (among the moves that survive, take those with the fewest hits first).
+--careful (among the moves that survive, take those with the fewest hits first, unless the last
+moves made no progress).
 
 Build the program first (dotnet build); the search plays the working tree's content.
 """
@@ -39,14 +40,21 @@ TRIES = 4           # moves tried at one point before stepping further back
 # (kind, frames...): "jump" holds Space for h frames; "twice" presses it for h1, lets go for gap
 # frames and presses it again for h2; "wait" lets go of everything for n frames. The rest stand
 # still until the next move (riding a platform, waiting for a lift), which runs on again: "stop"
-# at once, "leap" after a jump holding Space for h frames, "step" after running n frames.
+# at once, "leap" after a jump holding Space for h frames, "step" after running n frames, "hop"
+# after a jump straight up holding Space for h frames (over a shot, onto a bat, while waiting).
 # "drop" jumps holding Space for h frames, runs r frames more, then lets go of everything (the
 # player stops dead and falls straight down, onto a boat or a narrow ledge) and stands there.
 MOVES = [("jump", 4), ("jump", 10), ("jump", 18), ("jump", 26),
          ("twice", 8, 10, 18), ("twice", 14, 14, 22), ("twice", 20, 12, 26),
          ("wait", 30), ("wait", 70),
          ("stop", 20), ("leap", 10), ("leap", 22), ("step", 12), ("step", 30),
+         # A long leap that lands before standing still: over a pool onto a short strip before a lift.
+         ("leap", 40), ("hop", 12), ("hop", 30),
          ("drop", 4, 12), ("drop", 10, 18), ("drop", 18, 22)]
+# Added while a boss still stands, whose fight goes to and fro; each ends standing still until the
+# next move: "back" runs left for n frames, "backjump" jumps left holding Space for h frames and runs
+# on left for n more, "hop" jumps straight up holding Space for h frames.
+BOSS_MOVES = [("back", 20), ("back", 40), ("backjump", 10, 20), ("backjump", 22, 20), ("hop", 10), ("hop", 26)]
 
 
 def length(move):
@@ -64,6 +72,8 @@ def lines_for(scene, plan, end):
             lines += ["%d - Right,Space 0 0 0" % start, "%d - - 0 0 0" % (start + move[1])]
         elif kind == "step":
             lines += ["%d - Right 0 0 0" % start, "%d - - 0 0 0" % (start + move[1])]
+        elif kind == "hop":
+            lines += ["%d - Space 0 0 0" % start, "%d - - 0 0 0" % (start + move[1])]
         elif kind == "jump":
             lines += ["%d - Right,Space 0 0 0" % start, "%d - Right 0 0 0" % (start + move[1])]
         elif kind == "drop":
@@ -73,6 +83,11 @@ def lines_for(scene, plan, end):
             _, h1, gap, h2 = move
             lines += ["%d - Right,Space 0 0 0" % start, "%d - Right 0 0 0" % (start + h1),
                       "%d - Right,Space 0 0 0" % (start + h1 + gap), "%d - Right 0 0 0" % (start + h1 + gap + h2)]
+        elif kind == "back":
+            lines += ["%d - Left 0 0 0" % start, "%d - - 0 0 0" % (start + move[1])]
+        elif kind == "backjump":
+            _, h, n = move
+            lines += ["%d - Left,Space 0 0 0" % start, "%d - Left 0 0 0" % (start + h), "%d - - 0 0 0" % (start + h + n)]
         else:
             lines += ["%d - - 0 0 0" % start, "%d - Right 0 0 0" % (start + move[1])]
     lines.append("%d - - 0 0 0" % end)
@@ -148,10 +163,11 @@ def kept_plan(scene, before):
     return plan
 
 
-def candidates(pool, run, scene, plan, lives, careful=False):
+def candidates(pool, run, scene, plan, lives, careful=False, fight=False):
     """The surviving next moves after `plan`, best first, or a completing plan."""
     at = plan[-1][0] + length(plan[-1][1]) if plan else 5
-    tries = [(start, move) for start in range(at + 2, at + WINDOW, STRIDE) for move in MOVES]
+    moves = MOVES + BOSS_MOVES if fight else MOVES
+    tries = [(start, move) for start in range(at + 2, at + WINDOW, STRIDE) for move in moves]
     results = list(pool.map(lambda t: run(scene, plan + [t], t[0] + length(t[1]) + HORIZON), tries))
     for t, r in zip(tries, results):
         if r["outcome"] == "completed":
@@ -200,13 +216,26 @@ def main():
         workers.close()
 
 
+STALL = 8           # careful: after this many moves without a tile of progress, progress comes before hits
+
+
+def stalled(scores):
+    """The last STALL moves the search added got no further than the moves before them."""
+    if len(scores) <= STALL:
+        return False
+    return max(scores[-STALL:]) < max(scores[:-STALL]) + 1
+
+
 def search(run, scene, plan, opts):
-    # For each move of the plan the search added: the other moves still to try in its place.
-    stack = []
+    # For each move of the plan the search added: the other moves still to try in its place, and its score.
+    stack, scores = [], []
     with ThreadPoolExecutor(opts.jobs) as pool:
-        lives = run(scene, plan, (plan[-1][0] + length(plan[-1][1]) if plan else 0) + 10)["lives"]
+        first = run(scene, plan, (plan[-1][0] + length(plan[-1][1]) if plan else 0) + 10)
+        lives, fight = first["lives"], first.get("boss", 0) > 0
         while True:
-            state, found = candidates(pool, run, scene, plan, lives, opts.careful)
+            # Standing still never costs a hit, so a careful search that has stood long enough moves on.
+            careful = opts.careful and not stalled(scores)
+            state, found = candidates(pool, run, scene, plan, lives, careful, fight)
             if state == "completed":
                 plan = plan + found
                 end = plan[-1][0] + length(plan[-1][1]) + HORIZON
@@ -220,12 +249,14 @@ def search(run, scene, plan, opts):
                 if not stack:
                     sys.exit("stuck: no move survives after %s" % plan)
                 plan.pop()
+                scores.pop()
                 found = stack.pop()
                 print("back to frame", plan[-1][0] if plan else 0, flush=True)
             s, move, result = found[0]
             stack.append(found[1:])
+            scores.append(s)
             plan.append(move)
-            lives = result["lives"]
+            lives, fight = result["lives"], result.get("boss", 0) > 0
             print("frame %d %s -> x %.1f (%d moves)" % (move[0], move[1], s, len(plan)), flush=True)
             if move[0] > opts.max_frames:
                 sys.exit("gave up past frame %d" % opts.max_frames)

@@ -1,178 +1,24 @@
 #!/usr/bin/env python3
 """Writes the menu scenes (content/scenes/*.json): consent, title, mode screen, level selection,
-character selection and privacy settings. Edit the layout here, run it, and commit both.
+character selection, the settings (privacy and game) and the ending. Edit the layout here (its
+building blocks are in menukit.py), run it, and commit both.
 
     python3 tools/scenes/make_menus.py
 
 Canvas units are a 1280x720 reference; positions are the element's centre from its anchor. The top
 60 units stay clear on the screens that load a banner ad, which the ad network lays over the top edge.
 """
-import json
 import os
 
-ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "scenes")
-INK = "#1b1433"
-CREAM = "#fff6e0"
+from menukit import (CREAM, INK, ROOT, ad_objects, backdrop, button, call, camera, canvas, comp, counter, fill, icon, image,
+                     label, nav, node, rect, round_button, scene, stretch, text, title, toggle, wide_button, write)
+
 MODES = [("Night", "night"), ("MidNight", "midnight"), ("Day", "day"), ("Cloudy", "cloudy")]
 NAMES = ["Kiro", "Momo", "Sora", "Taki", "Yuki"]
 # Carrots for characters 1-4: a level holds a few dozen, so each takes a few levels of play.
 PRICES = [0, 60, 120, 180, 250]
 COUNTRIES = ["Germany", "France", "Italy", "Spain", "Netherlands", "Poland",
              "Sweden", "Ireland", "Austria", "Belgium", "Other EU Country", "Other Country"]
-
-
-def node(name, components=(), children=(), active=True, **extra):
-    o = {"name": name}
-    if not active:
-        o["active"] = False
-    o.update(extra)
-    if components:
-        o["components"] = list(components)
-    if children:
-        o["children"] = list(children)
-    return o
-
-
-def comp(kind, **fields):
-    c = {"type": kind}
-    if fields:
-        c["fields"] = fields
-    return c
-
-
-def rect(x=0, y=0, w=100, h=100, anchor=(0.5, 0.5), pivot=(0.5, 0.5)):
-    return comp("RectTransform", AnchorMin=list(anchor), AnchorMax=list(anchor), Pivot=list(pivot),
-                AnchoredPosition=[x, y], SizeDelta=[w, h])
-
-
-def stretch(bottom=None, height=None):
-    if bottom is None:
-        return comp("RectTransform", AnchorMin=[0, 0], AnchorMax=[1, 1], SizeDelta=[0, 0])
-    return comp("RectTransform", AnchorMin=[0, 0], AnchorMax=[1, 0], Pivot=[0.5, 0],
-                AnchoredPosition=[0, bottom], SizeDelta=[0, height])
-
-
-def image(sprite, color=None, aspect=False, raycast=True):
-    f = {"Sprite": "sprite:" + sprite}
-    if color:
-        f["Color"] = color
-    if aspect:
-        f["PreserveAspect"] = True
-    if not raycast:
-        f["RaycastTarget"] = False
-    return comp("UIImage", **f)
-
-
-def fill(color, raycast=True):
-    f = {"Color": color}
-    if not raycast:
-        f["RaycastTarget"] = False
-    return comp("UIImage", **f)
-
-
-def text(value, size, color=CREAM, align="MiddleCenter"):
-    return comp("UIText", Text=value, FontSize=size, Color=color, Alignment=align)
-
-
-def call(target, op, arg=None):
-    b = {"target": target, "call": op}
-    if arg is not None:
-        b["arg"] = arg
-    return b
-
-
-def button(sprite, clicks, interactable=True):
-    """A button that swaps to the art's pressed and disabled pictures."""
-    f = {"OnClick": clicks, "Transition": "SpriteSwap", "PressedSprite": sprite + "-pressed"}
-    if sprite + "-disabled" in DISABLED:
-        f["DisabledSprite"] = sprite + "-disabled"
-    if not interactable:
-        f["Interactable"] = False
-    return comp("UIButton", **f)
-
-
-DISABLED = {"ui/button-round-disabled", "ui/button-wide-disabled", "ui/button-wide-green-disabled",
-            "ui/button-square-disabled"}
-
-
-def label(name, value, size, x=0, y=0, w=300, h=60, color=INK, align="MiddleCenter", active=True):
-    return node(name, [rect(x, y, w, h), text(value, size, color, align)], active=active)
-
-
-def icon(name, sprite, x=0, y=0, size=64, active=True):
-    return node(name, [rect(x, y, size, size), image(sprite, aspect=True, raycast=False)], active=active)
-
-
-def wide_button(name, x, y, caption, clicks, sprite="ui/button-wide", icon_sprite=None, w=300,
-                anchor=(0.5, 0.5), interactable=True, size=30, extra=()):
-    h = round(w * 148 / 380)
-    children = []
-    if icon_sprite:
-        icon_size = round(h * 0.5)
-        icon_x = -w / 2 + h * 0.5
-        left, right = icon_x + icon_size / 2 + 6, w / 2 - 18
-        children.append(icon("Icon", icon_sprite, icon_x, 4, icon_size))
-        children.append(label("Label", caption, size, (left + right) / 2, 4, right - left, h * 0.7))
-    else:
-        children.append(label("Label", caption, size, 0, 4, w - 30, h * 0.7))
-    children.extend(extra)
-    return node(name, [rect(x, y, w, h, anchor), image(sprite), button(sprite, clicks, interactable)], children)
-
-
-def round_button(name, x, y, icon_sprite, clicks, anchor=(0.5, 0.5), size=96, sprite="ui/button-round"):
-    h = round(size * 168 / 160)
-    return node(name, [rect(x, y, size, h, anchor), image(sprite), button(sprite, clicks)],
-                [icon("Icon", icon_sprite, 0, 5, round(size * 0.55))])
-
-
-def camera(background="#0d1230", music=None, tag="MainCamera"):
-    comps = [comp("Camera", BackgroundColor=background)]
-    source = {"playOnAwake": False}
-    if music:
-        source.update(clip="clip:" + music, loop=True, volume=0.7)
-    comps.append(comp("AudioSource", **source))
-    return node("Main Camera", comps, tag=tag)
-
-
-def canvas(name, children, group=False, extra=()):
-    comps = [comp("Canvas", ReferenceResolution=[1280, 720])]
-    if group:
-        comps.append(comp("CanvasGroup"))
-    comps.extend(extra)
-    return node(name, comps, children)
-
-
-def nav(first=None, back=None):
-    """Keyboard and gamepad reach: the arrows move the focus among this node's buttons, Enter
-    presses, Escape presses the back button (where the screen has one)."""
-    f = {}
-    if first:
-        f["FirstSelected"] = first
-    if back:
-        f["Back"] = back
-    return comp("UINavigationScope", **f)
-
-
-def backdrop(mode="night"):
-    return node("Backdrop", [stretch(), image(mode + "/backdrop-far", raycast=False)],
-                [node("Hills", [stretch(0, 448), image(mode + "/backdrop-near", raycast=False)])])
-
-
-def counter(name, sprite, x, y, anchor=(1, 1)):
-    return node(name, [rect(x, y, 230, 80, anchor), image(sprite, raycast=False)],
-                [label("Value", "0", 36, 30, 2, 130, 60, CREAM, "MiddleCenter")])
-
-
-def title(value, y=-100, size=52):
-    return node("Title", [rect(0, y, 900, 80, (0.5, 1)), text(value, size)])
-
-
-def ad_objects():
-    return [{"template": "ads/mediation-ads"}, {"template": "ads/network-ads"}]
-
-
-def scene(objects):
-    return {"objects": objects}
 
 
 # ---------------------------------------------------------------- consent
@@ -244,7 +90,8 @@ def mode_screen():
             label("Name", NAMES[i], 40, 0, 130, 260, 60, CREAM),
             node("Picture", [rect(0, -30, 250, 250), image(f"char{i + 1}/idle-0", aspect=True, raycast=False)]),
         ], active=i == 0))
-        lock_children = [node("Shade", [stretch(), fill("#14102bb0", raycast=False)]),
+        # The shade takes the card's own rounded shape.
+        lock_children = [node("Shade", [stretch(), image("ui/card-selected", color="#14102bb0", raycast=False)]),
                          icon("Padlock", "ui/icon-lock", 0, 30, 110)]
         if PRICES[i] > 0:
             lock_children.append(wide_button("Buy", 0, -120, str(PRICES[i]),
@@ -269,6 +116,7 @@ def mode_screen():
         *ad_objects(),
         node("ModeHandler", [
             comp("ModeScreen", soundBtn="/UI/TopBar/SoundBtn", musicBtn="/UI/TopBar/MusicBtn", btnclick="clip:click",
+                 soundIcon="/UI/TopBar/SoundBtn/Icon", musicIcon="/UI/TopBar/MusicBtn/Icon",
                  carrotsScoreTxtBox="/UI/TopBar/Carrots/Value",
                  shieldsCounterTxtBox="/UI/watchAdTogetShieldBtn/Text",
                  timerOfShieldIncrem_TxtBox="/UI/watchAdTogetShieldBtn/TimerOfShieldIncrement",
@@ -333,8 +181,11 @@ def select_screen():
         cards.append(node(f"{mode}Btn", [rect(x, y, 230, 158), image(f"ui/mode-{art}"),
                                          comp("UIButton", OnClick=[call("/ModeLevels", "Level.ModeButtonClick", mode)])], [
             node("Caption", [rect(0, -100, 230, 40), text(mode, 30)]),
-            node("Lock", [stretch()], [node("Shade", [stretch(), fill("#14102ba0", raycast=False)]),
-                                       icon("Padlock", "ui/icon-lock", 0, 0, 80)]),
+            # A locked world says how to open it when clicked; its shade takes the card's rounded shape.
+            node("Lock", [stretch(), fill("#00000000"),
+                          comp("UIButton", OnClick=[call("/ModeLevels", "Level.LockedModeClicked", mode)])], [
+                node("Shade", [stretch(), image(f"ui/mode-{art}", color="#14102ba0", raycast=False)]),
+                icon("Padlock", "ui/icon-lock", 0, 0, 80)]),
         ]))
         locks.append(f"/ModeLevels/Modes/{mode}Btn/Lock")
 
@@ -381,8 +232,8 @@ def select_screen():
                 node("Panels", [stretch()], panels),
                 node("Grid", [stretch()], grid),
             ]),
-            node("EscHint", [rect(250, 36, 600, 30, (0.5, 0)), text("Hold Esc for the character list", 20, "#c9c2ff")]),
-            node("Mascot", [rect(-600, -310, 96, 96), image("char2/idle-0", aspect=True, raycast=False)]),
+            node("EscHint", [rect(250, 36, 600, 30, (0.5, 0)), text("Esc: the character list", 20, "#c9c2ff")]),
+            node("Mascot", [rect(-560, -292, 110, 110), image("char2/idle-0", aspect=True, raycast=False)]),
             node("Loading", [stretch(), fill("#0b0f26f0")], [
                 label("Text", "Loading…", 56, 0, 40, 700, 80, CREAM),
                 node("Runner", [rect(0, -90, 160, 160), image("char1/run-2", aspect=True, raycast=False)]),
@@ -422,13 +273,6 @@ def character_selection():
 
 # ---------------------------------------------------------------- privacy settings
 
-def toggle(name, x, y, caption):
-    return node(name, [rect(x, y, 150, 80), image("ui/toggle-off"), comp("UIToggle", Checkmark="On")], [
-        node("On", [stretch(), image("ui/toggle-on", raycast=False)]),
-        node("Caption", [rect(260, 0, 340, 60), text(caption, 32, CREAM, "MiddleLeft")]),
-    ])
-
-
 def settings_scene():
     target = "/Settings"
     countries = []
@@ -446,16 +290,21 @@ def settings_scene():
                                CheckBox2="/Canvas/DataUsagePanel/AnalyticsBox")]),
         canvas("Canvas", [
             backdrop("night"),
-            title("Privacy settings"),
+            title("Settings"),
             round_button("BackBtn", 64, -112, "ui/icon-back", back, (0, 1)),
-            node("Intro", [rect(0, -30, 760, 420), image("ui/panel", raycast=False)], [
+            # The privacy settings, and beside them the desktop's own: sound, screen and keys.
+            node("Intro", [rect(0, -30, 860, 420), image("ui/panel", raycast=False)], [
                 icon("Shield", "ui/icon-privacy", 0, 120, 100),
-                label("Body", "Choose how Moonhop may use the data\nof this device for ads and analytics.", 30, 0, 10, 680, 100, CREAM),
-                wide_button("GdprBtn", 0, -115, "Data settings",
+                label("Body", "Choose how Moonhop may use the data of this\ndevice, and how the game sounds and plays.", 30, 0, 10, 780, 100, CREAM),
+                wide_button("GdprBtn", -190, -115, "Privacy",
                             [call(target, "ComplianceSettingsScript.GDPrComplianceButton")],
-                            sprite="ui/button-wide-green", icon_sprite="ui/icon-settings", w=330, size=30),
+                            sprite="ui/button-wide-green", icon_sprite="ui/icon-privacy", w=340, size=32),
+                wide_button("GameBtn", 190, -115, "Game",
+                            [call("/GameSettings", "GameSettingsScreen.OpenGameSettings")],
+                            icon_sprite="ui/icon-settings", w=340, size=32),
             ]),
-            node("ConfirmationPanel", [stretch(), fill("#07091ccc"), nav(back="/Canvas/ConfirmationPanel/Panel/CloseBtn")], [
+            node("ConfirmationPanel", [stretch(), fill("#07091ccc"),
+                                       nav("/Canvas/ConfirmationPanel/Panel/Countries/Germany", "/Canvas/ConfirmationPanel/Panel/CloseBtn")], [
                 node("Panel", [rect(0, -20, 900, 600), image("ui/panel", raycast=False)], [
                     label("Heading", "Where do you live?", 40, 0, 240, 700, 60, CREAM),
                     # Closing starts the screen afresh.
@@ -473,7 +322,8 @@ def settings_scene():
                 ]),
             ], active=False),
             node("DataUsagePanel", [stretch(), fill("#07091ce6"), nav("/Canvas/DataUsagePanel/PersonalisedAds", "/Canvas/DataUsagePanel/DoneBtn")], [
-                node("Panel", [rect(0, 0, 820, 520), image("ui/panel", raycast=False)]),
+                # Opened over the country list: its panel covers that one whole, close button and all.
+                node("Panel", [rect(0, -20, 900, 600), image("ui/panel", raycast=False)]),
                 label("Heading", "Your data, your choice", 40, 0, 185, 700, 60, CREAM),
                 toggle("PersonalisedAds", -230, 80, "Personalised ads"),
                 toggle("AnalyticsBox", -230, -20, "Game analytics"),
@@ -481,30 +331,101 @@ def settings_scene():
                             sprite="ui/button-wide-green", icon_sprite="ui/icon-check", w=260, size=34),
                 wide_button("DoneBtn", 140, -160, "Done", back, icon_sprite="ui/icon-back", w=260, size=34),
             ], active=False),
+            game_settings_panel(),
         ], extra=[nav("/Canvas/Intro/GdprBtn", "/Canvas/BackBtn")]),
+        node("GameSettings", [comp("GameSettingsScreen", openButton="/Canvas/Intro/GameBtn", panel="/Canvas/GameSettings",
+                                   musicSlider="/Canvas/GameSettings/Panel/Music/Slider",
+                                   effectsSlider="/Canvas/GameSettings/Panel/Effects/Slider",
+                                   musicValue="/Canvas/GameSettings/Panel/Music/Value",
+                                   effectsValue="/Canvas/GameSettings/Panel/Effects/Value",
+                                   fullscreenToggle="/Canvas/GameSettings/Panel/Fullscreen",
+                                   onScreenControlsToggle="/Canvas/GameSettings/Panel/OnScreenControls",
+                                   keyRows=[f"/Canvas/GameSettings/Panel/Keys/Row{i}" for i in range(KEY_ROWS)],
+                                   btnClickClip="clip:click")]),
     ])
 
 
-def dump(value, indent=0):
-    """JSON with one object per line where it fits in 110 characters, nested ones indented."""
-    flat = json.dumps(value, ensure_ascii=False)
-    pad = "  " * indent
-    if len(flat) + len(pad) <= 110 or not isinstance(value, (dict, list)) or not value:
-        return flat
-    inner = "  " * (indent + 1)
-    if isinstance(value, list):
-        items = [inner + dump(v, indent + 1) for v in value]
-        return "[\n" + ",\n".join(items) + "\n" + pad + "]"
-    items = [inner + json.dumps(k) + ": " + dump(v, indent + 1) for k, v in value.items()]
-    return "{\n" + ",\n".join(items) + "\n" + pad + "}"
+# ---------------------------------------------------------------- ending
+
+def ending_scene():
+    """After the last level: the five ninjas home under the moon, what the game gathered, and the way back."""
+    ninjas = [node(f"Ninja{i}", [rect(-420 + i * 210, -215, 190, 190), image(f"char{i + 1}/idle-0", aspect=True, raycast=False)])
+              for i in range(5)]
+    # A few carrots at their feet, between them.
+    carrots = [icon(f"Carrot{i}", "ui/icon-carrot", -315 + i * 210, -292, 54) for i in range(4)]
+    rows = node("Rows", [rect(0, -10, 520, 150)], [
+        icon("CarrotIcon", "ui/icon-carrot", -210, 38, 60),
+        label("CarrotsLabel", "Carrots gathered", 30, -40, 38, 260, 50, CREAM, "MiddleLeft"),
+        label("CarrotsValue", "0", 36, 170, 38, 160, 50, CREAM, "MiddleRight"),
+        icon("TimeIcon", "ui/icon-timer", -210, -38, 56),
+        label("TimeLabel", "Time played", 30, -40, -38, 260, 50, CREAM, "MiddleLeft"),
+        label("TimeValue", "0 s", 36, 170, -38, 200, 50, CREAM, "MiddleRight"),
+    ])
+    return scene([
+        camera(music="music-menu"),
+        node("SoundManager", [comp("AudioSource", clip="clip:click", playOnAwake=False)]),
+        *ad_objects(),
+        node("Ending", [comp("EndingScreen", carrotsTxt="/Canvas/Panel/Rows/CarrotsValue",
+                             timeTxt="/Canvas/Panel/Rows/TimeValue", characterPrices=PRICES, btnClickClip="clip:click")]),
+        canvas("Canvas", [
+            backdrop("night"),
+            node("Title", [rect(-250, -95, 700, 80, (0.5, 1)), text("Home under the moon", 54)]),
+            node("Thanks", [rect(-250, -155, 700, 44, (0.5, 1)), text("Every sky is clear. Thank you for playing!", 28)]),
+            node("Panel", [rect(-250, 60, 600, 200), image("ui/panel", raycast=False)], [rows]),
+            wide_button("BackBtn", 330, -40, "Back to modes", [call("/Ending", "EndingScreen.BackButton")],
+                        sprite="ui/button-wide-green", icon_sprite="ui/icon-home", w=380, size=32),
+            node("Ninjas", [stretch()], ninjas + carrots),
+        ]),
+    ])
 
 
-def write(name, data):
-    path = os.path.join(ROOT, name + ".json")
-    with open(path, "w", encoding="utf-8") as f:
-        f.write("// Written by tools/scenes/make_menus.py; edit the generator, not this file.\n")
-        f.write(dump(data))
-        f.write("\n")
+KEY_ROWS = 9  # the rebindable actions: run left, run right, jump, pause, four power-ups, throw
+
+
+def volume(name, y, caption):
+    """A caption and its percentage over a slider with a lit part and a knob."""
+    path = "/Canvas/GameSettings/Panel/" + name + "/Slider"
+    slider = node("Slider", [rect(0, -36, 420, 40), image("ui/slider-track"),
+                             comp("UISlider", Fill=path + "/Fill", Handle=path + "/Knob", Transition="None")], [
+        node("Fill", [stretch(), image("ui/slider-fill", raycast=False)]),
+        node("Knob", [rect(0, 0, 56, 56), image("ui/slider-knob", raycast=False)]),
+    ])
+    return node(name, [rect(-300, y, 420, 110)], [
+        label("Caption", caption, 30, -110, 20, 200, 44, CREAM, "MiddleLeft"),
+        label("Value", "100%", 28, 150, 20, 120, 44, "#ffd23f", "MiddleRight"),
+        slider,
+    ])
+
+
+def key_row(i, y):
+    return node(f"Row{i}", [rect(270, y, 540, 40)], [
+        label("Action", "", 22, -150, 0, 240, 40, CREAM, "MiddleLeft"),
+        node("Keys", [rect(120, 0, 300, 40), image("ui/key-slot"),
+                      comp("UIButton", OnClick=[call("/GameSettings", "GameSettingsScreen.RebindKey", i)])], [
+            label("Text", "", 22, 0, 0, 300, 36, CREAM),
+        ]),
+    ])
+
+
+def game_settings_panel():
+    back = [call("/GameSettings", "GameSettingsScreen.CloseGameSettings")]
+    rows = [key_row(i, 150 - i * 42) for i in range(KEY_ROWS)]
+    return node("GameSettings", [stretch(), fill("#07091cee"),
+                                 nav("/Canvas/GameSettings/Panel/Music/Slider", "/Canvas/GameSettings/Panel/CloseBtn")], [
+        node("Panel", [rect(0, -25, 1180, 620), image("ui/panel")], [
+            label("Heading", "Sound, screen and keys", 40, 0, 258, 800, 60, CREAM),
+            round_button("CloseBtn", 530, 255, "ui/icon-close", back, size=76, sprite="ui/button-round-red"),
+            volume("Music", 160, "Music"),
+            volume("Effects", 40, "Effects"),
+            toggle("Fullscreen", -470, -80, "Fullscreen"),
+            toggle("OnScreenControls", -470, -180, "Show touch buttons"),
+            label("WindowKeys", "F11 or Alt+Enter also switch fullscreen", 20, -300, -255, 460, 30, "#c9c2ff", "MiddleLeft"),
+            label("KeysHeading", "Keys", 32, 100, 205, 200, 48, CREAM, "MiddleLeft"),
+            wide_button("ResetBtn", 330, 205, "Defaults", [call("/GameSettings", "GameSettingsScreen.ResetKeys")], w=150, size=22),
+            node("Keys", [stretch()], rows),
+            label("KeysHint", "Click a key box, then press the new key (Esc keeps it)", 20, 270, -240, 540, 30, "#c9c2ff"),
+        ]),
+    ], active=False)
 
 
 if __name__ == "__main__":
@@ -515,3 +436,4 @@ if __name__ == "__main__":
     write("SelectScreen", select_screen())
     write("CharacterSelection", character_selection())
     write("SettingsScene", settings_scene())
+    write("EndingScene", ending_scene())

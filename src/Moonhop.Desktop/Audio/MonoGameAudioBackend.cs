@@ -97,7 +97,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             main.Instance.Volume = Math.Clamp(volume, 0f, 1f);
             main.Instance.IsLooped = source.loop;
         }
-        foreach (var shot in voices.OneShots) shot.Instance.Volume = Math.Clamp(volume * shot.Scale, 0f, 1f);
+        foreach (var shot in voices.OneShots) shot.Instance.Volume = Math.Clamp(source.AudibleVolumeOf(shot.Clip) * shot.Scale, 0f, 1f);
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
@@ -106,7 +106,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         var voices = VoicesOf(source);
         Trim(voices.OneShots, MaxOneShotsPerSource);
         var voice = Rent(clip, volumeScale);
-        if (Start(voice.Instance, source.AudibleVolume * volumeScale, 0f, false)) voices.OneShots.Add(voice);
+        if (Start(voice.Instance, source.AudibleVolumeOf(clip) * volumeScale, 0f, false)) voices.OneShots.Add(voice);
         else Recycle(voice);
     }
 
@@ -174,7 +174,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     {
         var effect = EffectOf(clip);
         var instance = _idle.TryGetValue(effect, out var stack) && stack.Count > 0 ? stack.Pop() : effect.CreateInstance();
-        return new Voice(instance, effect, scale);
+        return new Voice(instance, effect, clip, scale);
     }
 
     /// <summary>Stops a voice (which frees its device voice) and keeps its instance for the next play of the same clip.</summary>
@@ -226,7 +226,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    private readonly record struct Voice(SoundEffectInstance Instance, SoundEffect Effect, float Scale);
+    private readonly record struct Voice(SoundEffectInstance Instance, SoundEffect Effect, AudioClip Clip, float Scale);
 
     private sealed class SourceVoices
     {

@@ -19,6 +19,8 @@ public sealed class CommandLineOptions
           --map FILE               draw the whole scene (a level) into one PNG, in rows of 100
                                    tiles, and quit
           --after-frames N         with --screenshot or --map: the frame to capture (default 60)
+          --ui-boxes FILE          with --screenshot: also write where each UI element was drawn
+                                   (JSON lines: canvas, path, box in pixels)
           --record FILE            write every frame's input to FILE
           --replay FILE            play the input recorded in FILE
           --window-size WxH        open the window at this size (default 1280x720)
@@ -52,6 +54,9 @@ public sealed class CommandLineOptions
     public string? Map { get; private set; }
 
     public int AfterFrames { get; private set; } = 60;
+
+    /// <summary>Where to write the UI elements' boxes of the screenshot's frame (layout tests).</summary>
+    public string? UiBoxes { get; private set; }
 
     public string? Record { get; private set; }
 
@@ -89,6 +94,7 @@ public sealed class CommandLineOptions
                 case "--screenshot": o.Screenshot = Value(args, ref i); break;
                 case "--map": o.Map = Value(args, ref i); break;
                 case "--after-frames": o.AfterFrames = ParseCount(arg, Value(args, ref i)); break;
+                case "--ui-boxes": o.UiBoxes = Value(args, ref i); break;
                 case "--record": o.Record = Value(args, ref i); break;
                 case "--replay": o.Replay = Value(args, ref i); break;
                 case "--window-size": (o.WindowWidth, o.WindowHeight) = ParseSize(Value(args, ref i)); break;
@@ -106,6 +112,7 @@ public sealed class CommandLineOptions
             throw new FormatException("--batch needs --headless and takes its replays and frame counts from standard input (no --replay, --frames, --record or --data-dir).");
         if (o.Headless && o.Screenshot != null) throw new FormatException("--screenshot needs a window; leave out --headless.");
         if (o.Headless && o.Map != null) throw new FormatException("--map needs a window; leave out --headless.");
+        if (o.UiBoxes != null && o.Screenshot == null) throw new FormatException("--ui-boxes goes with --screenshot.");
         if (o.Record != null && o.Replay != null && Path.GetFullPath(o.Record) == Path.GetFullPath(o.Replay))
             throw new FormatException("--record and --replay name the same file.");
         return o;

@@ -93,6 +93,25 @@ public sealed class KeyBindings
         Changed?.Invoke();
     }
 
+    /// <summary>Makes <paramref name="button"/> the action's only gamepad button; another action that had it loses it.</summary>
+    public void BindButton(int action, Buttons button)
+    {
+        for (int i = 0; i < _buttons.Length; i++)
+            if (i != action && Array.IndexOf(_buttons[i], button) >= 0) _buttons[i] = Array.FindAll(_buttons[i], b => b != button);
+        _buttons[action] = [button];
+        Changed?.Invoke();
+    }
+
+    /// <summary>The gamepad buttons that can be bound to an action (all but the d-pad, which moves in menus).</summary>
+    public static readonly Buttons[] Bindable =
+    [
+        Buttons.A, Buttons.B, Buttons.X, Buttons.Y, Buttons.Start, Buttons.Back, Buttons.LeftShoulder, Buttons.RightShoulder,
+        Buttons.LeftTrigger, Buttons.RightTrigger, Buttons.LeftStick, Buttons.RightStick,
+    ];
+
+    /// <summary>True when the button (a trigger past half-way) is down.</summary>
+    public static bool IsPressed(in GamePadState pad, Buttons button) => IsDown(pad, button);
+
     /// <summary>Sets every game key fed by what is down on the keyboard and the gamepad.</summary>
     public void Map(in KeyboardState keyboard, in GamePadState pad, bool[] into)
     {

@@ -35,9 +35,6 @@ public sealed class DesktopSettings : IKeyRebinding
 
     public KeyBindings Bindings { get; } = new();
 
-    /// <summary>Raised after the file was written (for the game's "Settings saved" note).</summary>
-    public event Action? Saved;
-
     /// <summary>Reads the file of a data folder (none: nothing is kept).</summary>
     public static DesktopSettings Load(string? dataDir, ILog log)
     {
@@ -133,11 +130,12 @@ public sealed class DesktopSettings : IKeyRebinding
             string temp = _path + ".tmp";
             File.WriteAllText(temp, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n", new UTF8Encoding(false));
             File.Move(temp, _path, overwrite: true);
-            Saved?.Invoke();
+            Options.NotifySaved(true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning("Desktop settings not saved: " + e.Message);
+            Options.NotifySaved(false);
         }
     }
 
@@ -152,17 +150,29 @@ public sealed class DesktopSettings : IKeyRebinding
     public string KeysText(int action)
     {
         var keys = Bindings.KeysOf(action);
-        if (keys.Count == 0) return "(none)";
+        var buttons = Bindings.ButtonsOf(action);
+        if (keys.Count == 0 && buttons.Count == 0) return "(none)";
         var text = new StringBuilder();
         for (int i = 0; i < keys.Count; i++)
         {
             if (i > 0) text.Append(", ");
             text.Append(KeyName(keys[i]));
         }
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            text.Append(i == 0 ? (keys.Count > 0 ? " · pad " : "pad ") : ", ");
+            text.Append(ButtonName(buttons[i]));
+        }
         return text.ToString();
     }
 
-    public void BeginRebind(int action) => Rebinding = action;
+    public void BeginRebind(int action)
+    {
+        Rebinding = action;
+        _log.Log("Waiting for the new key of " + Label(action));
+    }
+
+    public void CancelRebind() => Rebinding = -1;
 
     public void ResetAll()
     {
@@ -181,6 +191,30 @@ public sealed class DesktopSettings : IKeyRebinding
         else Options.NotifyChanged();
         return true;
     }
+
+    /// <summary>A gamepad button went down in the window: while rebinding it becomes the action's
+    /// button (the east button and back cancel, as they leave menus). True when it was taken.</summary>
+    public bool TakeButton(Buttons button)
+    {
+        if (Rebinding < 0) return false;
+        int action = Rebinding;
+        Rebinding = -1;
+        if (button is not (Buttons.B or Buttons.Back)) Bindings.BindButton(action, button);
+        else Options.NotifyChanged();
+        return true;
+    }
+
+    /// <summary>A gamepad button's short name, as pads print them.</summary>
+    public static string ButtonName(Buttons button) => button switch
+    {
+        Buttons.LeftShoulder => "LB",
+        Buttons.RightShoulder => "RB",
+        Buttons.LeftTrigger => "LT",
+        Buttons.RightTrigger => "RT",
+        Buttons.LeftStick => "L3",
+        Buttons.RightStick => "R3",
+        _ => button.ToString(),
+    };
 
     /// <summary>A key's name as printed on the keyboard.</summary>
     public static string KeyName(Keys key) => key switch

@@ -36,14 +36,15 @@ public sealed class AtlasTexture : IDisposable
     {
         int width = Math.Max(atlas.Width, 8 + DotSize + 1);
         int height = atlas.Height + StripHeight;
-        var pixels = new byte[width * height * 4];
-        for (int y = 0; y < atlas.Height; y++)
-            Buffer.BlockCopy(atlas.Pixels, y * atlas.Width * 4, pixels, y * width * 4, atlas.Width * 4);
+        var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
+        // The baked pixels go up as they are (no second copy of a large atlas); the strip on its own.
+        if (atlas.Width > 0 && atlas.Height > 0)
+            texture.SetData(0, new Rectangle(0, 0, atlas.Width, atlas.Height), atlas.Pixels, 0, atlas.Pixels.Length);
 
-        int top = atlas.Height;
+        var strip = new byte[width * StripHeight * 4];
         for (int y = 0; y < 4; y++)
             for (int x = 0; x < 4; x++)
-                Set(pixels, width, x, top + y, 1f);
+                Set(strip, width, x, y, 1f);
         for (int y = 0; y < DotSize; y++)
         {
             for (int x = 0; x < DotSize; x++)
@@ -51,12 +52,10 @@ public sealed class AtlasTexture : IDisposable
                 float dx = (x + 0.5f) / DotSize * 2f - 1f, dy = (y + 0.5f) / DotSize * 2f - 1f;
                 float d = MathF.Sqrt(dx * dx + dy * dy);
                 float alpha = Math.Clamp((1f - d) / 0.45f, 0f, 1f);
-                Set(pixels, width, 8 + x, top + 1 + y, alpha * alpha * (3f - 2f * alpha));
+                Set(strip, width, 8 + x, 1 + y, alpha * alpha * (3f - 2f * alpha));
             }
         }
-
-        var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
+        texture.SetData(0, new Rectangle(0, atlas.Height, width, StripHeight), strip, 0, strip.Length);
         return new AtlasTexture(texture, atlas);
     }
 

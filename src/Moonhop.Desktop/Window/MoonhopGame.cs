@@ -37,6 +37,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private SceneRenderer? _renderer;
     private KeyboardState _previousKeys;
     private MouseState _previousMouse;
+    private GamePadState _previousPad;
     private Rectangle _letterbox;
     private Point _windowedSize;
     private bool _applyingSize;
@@ -46,6 +47,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private volatile bool _exitRequested;
     private readonly Task<(SpriteLibrary Sprites, FontMetrics Font)> _art;
     private readonly Task<Atlas> _atlasBake;
+    private readonly Task<GameHost> _hostSetUp;
 
     public MoonhopGame(CommandLineOptions options, Action<Runtime, string>? installAudio = null, bool vsync = true)
     {
@@ -61,7 +63,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         _windowedSize = new Point(options.WindowWidth, options.WindowHeight);
-        // The art is read and its atlas baked (or taken from the cache) while the window opens and the game sets up.
+        // The art is read and its atlas baked (or taken from the cache) while the window opens.
         float pixelsPerUnit = ArtPixelsPerUnit();
         string cache = Path.Combine(DataFolder.Resolve(options.DataDir), "cache");
         string content = GameHost.ContentDirFor(options);
@@ -71,6 +73,8 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             PixelsPerUnit = pixelsPerUnit,
             CacheFolder = cache,
         }.Build(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        // The run itself (store, logs, catalogues, sound, the first scene read) is put together meanwhile too.
+        _hostSetUp = Task.Run(async () => GameHost.Create(_options, headless: false, liveInput: _input, _installAudio, await _art.ConfigureAwait(false)));
         // The runtime keeps its own fixed step; the window just runs as fast as vsync allows.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -106,7 +110,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         var art = _art.GetAwaiter().GetResult();
-        var host = _host = GameHost.Create(_options, headless: false, liveInput: _input, _installAudio, art);
+        var host = _host = _hostSetUp.GetAwaiter().GetResult();
         var runtime = host.Runtime;
         _settings = DesktopSettings.Load(host.DataDir, runtime.Log);
         _input.Bindings = _settings.Bindings;
@@ -144,6 +148,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             if (_input.TakeOverlayPress(out var at) && IsActive) _adOverlay.TryClose(at);
             else if (IsActive && Pressed(keys, Keys.Escape)) _adOverlay.TryClose();
         }
+        TakePadRebind();
         _previousKeys = keys;
         Array.Clear(_keyEvents);
         _previousMouse = mouse;
@@ -192,6 +197,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             StartupSeconds = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
             Host.Runtime.Log.Log("First frame drawn " + StartupSeconds.ToString("0.000", CultureInfo.InvariantCulture)
                 + " s after start (atlas " + (AtlasFromCache ? "from cache" : "baked") + ")");
+            Host.PrepareScenesAhead();
         }
         base.Draw(gameTime);
     }
@@ -202,6 +208,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         if (_options.Screenshot != null && _framesDrawn == _options.AfterFrames)
         {
             ScreenshotWriter.Save(GraphicsDevice, _options.Screenshot);
+            if (_options.UiBoxes != null) UiBoxWriter.Write(Host.Runtime, _options.UiBoxes);
             Exit();
         }
         if (_options.Map != null && _framesDrawn == _options.AfterFrames && _renderer != null && _batch != null && _atlas != null && _text != null)
@@ -215,10 +222,12 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             {
                 ScreenshotWriter.Save(GraphicsDevice, _pendingScreenshot);
                 Host.Runtime.Log.Log("Screenshot saved to " + _pendingScreenshot);
+                Moonhop.Game.NoticeLine.Toast(Host.Runtime, "Screenshot saved: " + Path.GetFileName(_pendingScreenshot));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Host.Runtime.Log.Warning("Screenshot not saved: " + e.Message);
+                Moonhop.Game.NoticeLine.Show(Host.Runtime, "The screenshot could not be saved.");
             }
             _pendingScreenshot = null;
         }
@@ -230,6 +239,8 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
+        // A key held since before the rebinding began only repeats: the Enter that began it is not the new key.
+        if (_settings is { Rebinding: >= 0 } && _previousKeys.IsKeyDown(e.Key)) return;
         // A key pressed to rebind an action is the new key, not input for the game.
         if (_settings != null && _settings.TakeKey(e.Key))
         {
@@ -238,6 +249,22 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         }
         if ((int)e.Key is >= 0 and < 256) _keyEvents[(int)e.Key] = true;
         _input.KeyPressed(e.Key);
+    }
+
+    // While an action waits for its new binding, a gamepad button that goes down is it.
+    private void TakePadRebind()
+    {
+        var pad = GamePad.GetState(PlayerIndex.One);
+        if (_settings is { Rebinding: >= 0 } && pad.IsConnected && IsActive)
+        {
+            foreach (var button in KeyBindings.Bindable)
+            {
+                if (!KeyBindings.IsPressed(pad, button) || KeyBindings.IsPressed(_previousPad, button)) continue;
+                if (_settings.TakeButton(button)) Host.Runtime.Input.IgnoreHeldUntilReleased();
+                break;
+            }
+        }
+        _previousPad = pad;
     }
 
     // A key held at the last poll is not pressed again (key repeat sends more events).
@@ -268,7 +295,12 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     /// <summary>The player's choices that the window carries out (the game reads the rest itself).</summary>
     private void ApplyOptions()
     {
-        if (_settings != null && _settings.Options.Fullscreen != _graphics.IsFullScreen) ToggleFullscreen();
+        if (_settings == null) return;
+        var options = _settings.Options;
+        var mix = Moonhop.Engine.Audio.AudioSystem.Of(Host.Runtime);
+        mix.MusicVolume = options.MusicVolume;
+        mix.EffectsVolume = options.EffectsVolume;
+        if (options.Fullscreen != _graphics.IsFullScreen) ToggleFullscreen();
     }
 
     private void ToggleFullscreen()

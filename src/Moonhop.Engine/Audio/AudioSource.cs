@@ -59,8 +59,18 @@ public sealed class AudioSource : Component
     /// <summary>Starts the clip each time the source becomes enabled on an active object.</summary>
     public bool playOnAwake { get; set; }
 
-    /// <summary>The volume it is heard at: 0 while muted.</summary>
-    public float AudibleVolume => _mute ? 0f : _volume;
+    /// <summary>The volume its own clip is heard at: 0 while muted, else its volume times the
+    /// player's volume for the clip's kind.</summary>
+    public float AudibleVolume => AudibleVolumeOf(clip);
+
+    /// <summary>The volume <paramref name="sound"/> is heard at from this source (a one-shot's
+    /// clip may be of another kind than the source's own).</summary>
+    public float AudibleVolumeOf(AudioClip? sound)
+    {
+        if (_mute) return 0f;
+        if (IsDestroyed) return _volume;
+        return _volume * AudioSystem.Of(Runtime).VolumeOf(sound?.Kind ?? ClipKind.Effect);
+    }
 
     /// <summary>Whether the clip is sounding (muted counts, paused and one-shots do not).</summary>
     public bool IsPlaying => _used && !IsDestroyed && Backend.IsPlaying(this);
@@ -76,7 +86,7 @@ public sealed class AudioSource : Component
             WarnNoClip();
             return;
         }
-        _used = true;
+        Use();
         Backend.Play(this);
     }
 
@@ -105,7 +115,7 @@ public sealed class AudioSource : Component
             WarnNoClip();
             return;
         }
-        _used = true;
+        Use();
         Backend.PlayOneShot(this, oneShot, float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale));
     }
 
@@ -121,7 +131,7 @@ public sealed class AudioSource : Component
         var system = AudioSystem.Of(runtime);
         system.Hear(position, out float gain, out float pan);
         float v = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
-        system.Backend.PlayAtPoint(clip, position, v * gain, pan);
+        system.Backend.PlayAtPoint(clip, position, v * gain * system.VolumeOf(clip.Kind), pan);
     }
 
     protected override void OnEnable()
@@ -138,7 +148,15 @@ public sealed class AudioSource : Component
     {
         if (!_used) return;
         _used = false;
+        AudioSystem.Of(Runtime).Forget(this);
         Backend.Release(this);
+    }
+
+    private void Use()
+    {
+        if (_used) return;
+        _used = true;
+        AudioSystem.Of(Runtime).Track(this);
     }
 
     private void Refresh()

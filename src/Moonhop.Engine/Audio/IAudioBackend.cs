@@ -6,7 +6,8 @@ namespace Moonhop.Engine.Audio;
 /// What plays sound: <see cref="AudioSource"/> sends its commands here as they happen (any phase of
 /// the frame, main thread). Found through <c>runtime.Services.Find&lt;IAudioBackend&gt;()</c>; the
 /// desktop program registers its device backend, headless runs get a <see cref="RecordingAudioBackend"/>.
-/// Volumes, mute and loop are read from the source when a command arrives.
+/// Volumes (<see cref="AudioSource.AudibleVolumeOf"/>, which holds the player's volumes), mute and
+/// loop are read from the source when a command arrives.
 /// </summary>
 public interface IAudioBackend
 {

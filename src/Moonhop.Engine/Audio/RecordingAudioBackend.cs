@@ -75,7 +75,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void Refresh(AudioSource source) => Record(AudioCommandKind.Refresh, source, source.clip, source.AudibleVolume);
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale) =>
-        Record(AudioCommandKind.PlayOneShot, source, clip, source.AudibleVolume * volumeScale);
+        Record(AudioCommandKind.PlayOneShot, source, clip, source.AudibleVolumeOf(clip) * volumeScale);
 
     public void PlayAtPoint(AudioClip clip, Vector3 position, float volume, float pan) =>
         Add(new AudioCommand(AudioCommandKind.PlayAtPoint, null, clip, volume, false, position, pan, FrameNow));

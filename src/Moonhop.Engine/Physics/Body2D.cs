@@ -30,6 +30,9 @@ public sealed class Body2D : Component
     internal readonly List<Collider2D> Colliders = new();
     internal ABody? Native;
 
+    /// <summary>The library body of the last time in the world, taken up again when switched back on.</summary>
+    internal ABody? Kept;
+
     // Transform pose last read back after the body moved it; a difference means code moved the object.
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
@@ -67,6 +70,7 @@ public sealed class Body2D : Component
                 SyncedNativePosition = Native.Position;
             }
             Native.BodyType = ToAether(value);
+            Runtime.PhysicsWorld.BodyTypeChanged(Native);
             ApplySettings();
             Native.Awake = true;
         }

@@ -23,20 +23,24 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
-    internal override void CreateShapes(in ColliderFrame frame, List<AShape> shapes)
+    internal override void Measure(in ColliderFrame frame, ColliderGeometry geometry)
     {
         var h = _size / 2f;
         var o = Offset;
-        var v = new Vertices(4)
-        {
-            frame.ToBody(o + new System.Numerics.Vector2(-h.X, -h.Y)).ToAether(),
-            frame.ToBody(o + new System.Numerics.Vector2(h.X, -h.Y)).ToAether(),
-            frame.ToBody(o + new System.Numerics.Vector2(h.X, h.Y)).ToAether(),
-            frame.ToBody(o + new System.Numerics.Vector2(-h.X, h.Y)).ToAether(),
-        };
+        var points = geometry.Points;
+        points.Add(frame.ToBody(o + new System.Numerics.Vector2(-h.X, -h.Y)).ToAether());
+        points.Add(frame.ToBody(o + new System.Numerics.Vector2(h.X, -h.Y)).ToAether());
+        points.Add(frame.ToBody(o + new System.Numerics.Vector2(h.X, h.Y)).ToAether());
+        points.Add(frame.ToBody(o + new System.Numerics.Vector2(-h.X, h.Y)).ToAether());
+        geometry.Mirrored = frame.Mirrored;
+    }
+
+    internal override void CreateShapes(ColliderGeometry geometry, List<AShape> shapes)
+    {
+        var v = new Vertices(geometry.Points);
         // Scaled down to nothing (a pop-in animation): no shape until it grows again.
         if (v.GetArea() < PolygonCollider2D.MinArea) return;
-        if (frame.Mirrored) v.Reverse();
+        if (geometry.Mirrored) v.Reverse();
         shapes.Add(new PolygonShape(v, 1f));
     }
 }

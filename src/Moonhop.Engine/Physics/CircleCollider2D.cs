@@ -21,11 +21,17 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    internal override void CreateShapes(in ColliderFrame frame, List<AShape> shapes)
+    internal override void Measure(in ColliderFrame frame, ColliderGeometry geometry)
     {
-        float radius = _radius * frame.Scale;
+        geometry.Radius = _radius * frame.Scale;
+        geometry.Points.Add(frame.ToBody(Offset).ToAether());
+    }
+
+    internal override void CreateShapes(ColliderGeometry geometry, List<AShape> shapes)
+    {
+        float radius = geometry.Radius;
         if (radius < 1e-4f) return;
-        var shape = new CircleShape(radius, 1f) { Position = frame.ToBody(Offset).ToAether() };
+        var shape = new CircleShape(radius, 1f) { Position = geometry.Points[0] };
         shapes.Add(shape);
     }
 }

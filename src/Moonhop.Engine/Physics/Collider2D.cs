@@ -25,6 +25,8 @@ public abstract class Collider2D : Component
     internal Body2D? Body;
     internal ABody? OwnBody;
     internal readonly List<AFixture> Fixtures = new(1);
+    internal readonly KeptFixtures Kept = new();
+    internal ABody? KeptOwnBody;
     internal SceneObject? BoundParent;
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
@@ -93,8 +95,11 @@ public abstract class Collider2D : Component
         if (IsBound) Runtime.PhysicsWorld.Rebind(this);
     }
 
-    /// <summary>Creates the shapes in the carrying body's frame.</summary>
-    internal abstract void CreateShapes(in ColliderFrame frame, List<AShape> shapes);
+    /// <summary>Writes what decides the shapes in the carrying body's frame.</summary>
+    internal abstract void Measure(in ColliderFrame frame, ColliderGeometry geometry);
+
+    /// <summary>Creates the shapes for a measure taken by <see cref="Measure"/>.</summary>
+    internal abstract void CreateShapes(ColliderGeometry geometry, List<AShape> shapes);
 
     internal Action<Transform> MovedHandler => _movedHandler ??= t => Runtime.PhysicsWorld.ColliderMoved(this);
 

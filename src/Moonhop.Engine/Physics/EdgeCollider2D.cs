@@ -39,16 +39,22 @@ public sealed class EdgeCollider2D : Collider2D
         }
     }
 
-    internal override void CreateShapes(in ColliderFrame frame, List<AShape> shapes)
+    internal override void Measure(in ColliderFrame frame, ColliderGeometry geometry)
+    {
+        foreach (var p in _points) geometry.Points.Add(frame.ToBody(p + Offset).ToAether());
+        geometry.Loop = _loop;
+    }
+
+    internal override void CreateShapes(ColliderGeometry geometry, List<AShape> shapes)
     {
         // Points closer than the library's tolerance would make zero-length segments: merge them.
-        var v = new Vertices(_points.Length);
-        foreach (var p in _points)
+        var v = new Vertices(geometry.Points.Count);
+        foreach (var point in geometry.Points)
         {
-            var q = frame.ToBody(p + Offset);
-            if (v.Count == 0 || NVector2.Distance(v[^1].ToNumerics(), q) > MinSegment) v.Add(q.ToAether());
+            var q = point.ToNumerics();
+            if (v.Count == 0 || NVector2.Distance(v[^1].ToNumerics(), q) > MinSegment) v.Add(point);
         }
-        bool loop = _loop && v.Count >= 3;
+        bool loop = geometry.Loop && v.Count >= 3;
         if (loop && NVector2.Distance(v[^1].ToNumerics(), v[0].ToNumerics()) <= MinSegment) v.RemoveAt(v.Count - 1);
         if (v.Count < 2) return;
         if (v.Count == 2 && !loop)

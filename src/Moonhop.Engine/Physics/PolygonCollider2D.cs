@@ -29,10 +29,14 @@ public sealed class PolygonCollider2D : Collider2D
         }
     }
 
-    internal override void CreateShapes(in ColliderFrame frame, List<AShape> shapes)
+    internal override void Measure(in ColliderFrame frame, ColliderGeometry geometry)
     {
-        var outline = new Vertices(_points.Length);
-        foreach (var p in _points) outline.Add(frame.ToBody(p + Offset).ToAether());
+        foreach (var p in _points) geometry.Points.Add(frame.ToBody(p + Offset).ToAether());
+    }
+
+    internal override void CreateShapes(ColliderGeometry geometry, List<AShape> shapes)
+    {
+        var outline = new Vertices(geometry.Points);
         // Scaled down to nothing (a pop-in animation): no shape until it grows again.
         if (outline.GetArea() < MinArea) return;
         outline.ForceCounterClockWise();

@@ -16,16 +16,27 @@ public sealed class TileCollider2D : Collider2D
     /// <summary>Rebuilds the outlines after the grid's cells changed.</summary>
     public void Refresh() => ShapeChanged();
 
-    internal override void CreateShapes(in ColliderFrame frame, List<AShape> shapes)
+    internal override void Measure(in ColliderFrame frame, ColliderGeometry geometry)
     {
         var grid = GetComponent<TileGrid>();
         if (grid == null) return;
         var offset = Offset;
         foreach (var loop in TileOutline.Trace(grid))
         {
-            var v = new Vertices(loop.Count);
-            foreach (var (x, y) in loop) v.Add(frame.ToBody(new NVector2(x, y) + offset).ToAether());
-            if (frame.Mirrored) v.Reverse();
+            foreach (var (x, y) in loop) geometry.Points.Add(frame.ToBody(new NVector2(x, y) + offset).ToAether());
+            geometry.Parts.Add(loop.Count);
+        }
+        geometry.Mirrored = frame.Mirrored;
+    }
+
+    internal override void CreateShapes(ColliderGeometry geometry, List<AShape> shapes)
+    {
+        int start = 0;
+        foreach (int count in geometry.Parts)
+        {
+            var v = new Vertices(geometry.Points.GetRange(start, count));
+            start += count;
+            if (geometry.Mirrored) v.Reverse();
             shapes.Add(new ChainShape(v, true));
         }
     }

@@ -11,32 +11,52 @@ internal static class TileOutline
 {
     public static List<List<(int X, int Y)>> Trace(TileGrid grid)
     {
-        // Directed boundary edges with the solid cell on their left (counter-clockwise around solids).
-        var edges = new List<((int X, int Y) From, (int X, int Y) To)>();
         int width = grid.Width, height = grid.Height;
+        var solid = new bool[width * height];
+        for (int r = 0; r < height; r++)
+            for (int c = 0; c < width; c++)
+                solid[r * width + c] = grid.IsSolid(c, r);
+        bool Solid(int c, int r) => c >= 0 && r >= 0 && c < width && r < height && solid[r * width + c];
+
+        // Directed boundary edges with the solid cell on their left (counter-clockwise around solids),
+        // between corner points numbered row by row: corner (x, -row) is row * (width + 1) + x.
+        int stride = width + 1;
+        var from = new List<int>();
+        var to = new List<int>();
+        void Edge(int x0, int row0, int x1, int row1)
+        {
+            from.Add(row0 * stride + x0);
+            to.Add(row1 * stride + x1);
+        }
         for (int r = 0; r < height; r++)
         {
             for (int c = 0; c < width; c++)
             {
-                if (!grid.IsSolid(c, r)) continue;
-                int x0 = c, x1 = c + 1, top = -r, bottom = -r - 1;
-                if (!grid.IsSolid(c, r + 1)) edges.Add(((x0, bottom), (x1, bottom)));
-                if (!grid.IsSolid(c + 1, r)) edges.Add(((x1, bottom), (x1, top)));
-                if (!grid.IsSolid(c, r - 1)) edges.Add(((x1, top), (x0, top)));
-                if (!grid.IsSolid(c - 1, r)) edges.Add(((x0, top), (x0, bottom)));
+                if (!Solid(c, r)) continue;
+                if (!Solid(c, r + 1)) Edge(c, r + 1, c + 1, r + 1);
+                if (!Solid(c + 1, r)) Edge(c + 1, r + 1, c + 1, r);
+                if (!Solid(c, r - 1)) Edge(c + 1, r, c, r);
+                if (!Solid(c - 1, r)) Edge(c, r, c, r + 1);
             }
         }
 
-        var outgoing = new Dictionary<(int, int), List<int>>();
-        for (int i = 0; i < edges.Count; i++)
+        // The edges leaving each corner, in the order they were found.
+        var first = new int[stride * (height + 1)];
+        var last = new int[first.Length];
+        Array.Fill(first, -1);
+        var next = new int[from.Count];
+        for (int i = 0; i < from.Count; i++)
         {
-            if (!outgoing.TryGetValue(edges[i].From, out var list)) outgoing[edges[i].From] = list = new List<int>(2);
-            list.Add(i);
+            next[i] = -1;
+            int corner = from[i];
+            if (first[corner] < 0) first[corner] = i;
+            else next[last[corner]] = i;
+            last[corner] = i;
         }
 
-        var used = new bool[edges.Count];
+        var used = new bool[from.Count];
         var loops = new List<List<(int X, int Y)>>();
-        for (int start = 0; start < edges.Count; start++)
+        for (int start = 0; start < from.Count; start++)
         {
             if (used[start]) continue;
             var corners = new List<(int X, int Y)>();
@@ -44,8 +64,8 @@ internal static class TileOutline
             while (!used[e])
             {
                 used[e] = true;
-                corners.Add(edges[e].From);
-                e = Next(edges, outgoing, used, e);
+                corners.Add(Point(from[e], stride));
+                e = Next(e, from, to, first, next, used, stride);
                 if (e < 0) break;
             }
             var merged = DropStraightCorners(corners);
@@ -54,17 +74,20 @@ internal static class TileOutline
         return loops;
     }
 
+    private static (int X, int Y) Point(int corner, int stride) => (corner % stride, -(corner / stride));
+
     // Where two solids touch only at a corner, the sharpest left turn keeps their outlines apart.
-    private static int Next(List<((int X, int Y) From, (int X, int Y) To)> edges, Dictionary<(int, int), List<int>> outgoing, bool[] used, int current)
+    private static int Next(int current, List<int> from, List<int> to, int[] first, int[] next, bool[] used, int stride)
     {
-        var (from, to) = edges[current];
-        int dx = to.X - from.X, dy = to.Y - from.Y;
-        if (!outgoing.TryGetValue(to, out var candidates)) return -1;
+        var a = Point(from[current], stride);
+        var b = Point(to[current], stride);
+        int dx = b.X - a.X, dy = b.Y - a.Y;
         int best = -1, bestRank = int.MaxValue;
-        foreach (int candidate in candidates)
+        for (int candidate = first[to[current]]; candidate >= 0; candidate = next[candidate])
         {
             if (used[candidate]) continue;
-            var (cf, ct) = edges[candidate];
+            var cf = Point(from[candidate], stride);
+            var ct = Point(to[candidate], stride);
             int ex = ct.X - cf.X, ey = ct.Y - cf.Y;
             int cross = dx * ey - dy * ex;
             int rank = cross > 0 ? 0 : cross == 0 ? 1 : 2;

@@ -1,3 +1,4 @@
+using Moonhop.Engine.Scenes;
 using Moonhop.Engine.UI;
 
 namespace Moonhop.Engine.Rendering;
@@ -9,7 +10,7 @@ namespace Moonhop.Engine.Rendering;
 /// </summary>
 public sealed class RenderRegistry
 {
-    private readonly List<Renderer2D> _renderers = new();
+    private readonly SlotList<Renderer2D> _renderers = new(static r => r.RegistrySlot, static (r, slot) => r.RegistrySlot = slot, reviveInPlace: true);
     private readonly List<Camera> _cameras = new();
     private readonly List<Canvas> _canvases = new();
     private long _nextSequence;
@@ -21,7 +22,15 @@ public sealed class RenderRegistry
     {
         get
         {
-            if (_renderersDirty) SortRenderers();
+            if (_renderersDirty)
+            {
+                _renderers.InsertionSort(CompareRenderers);
+                _renderersDirty = false;
+            }
+            else
+            {
+                _renderers.Compact();
+            }
             return _renderers;
         }
     }
@@ -86,23 +95,9 @@ public sealed class RenderRegistry
 
     internal void CanvasOrderChanged() => _canvasesDirty = true;
 
-    // Insertion sorts: stable, allocation-free and quick on the nearly sorted lists of a running game.
-    private void SortRenderers()
-    {
-        for (int i = 1; i < _renderers.Count; i++)
-        {
-            var item = _renderers[i];
-            int j = i - 1;
-            while (j >= 0 && Compare(_renderers[j], item) > 0)
-            {
-                _renderers[j + 1] = _renderers[j];
-                j--;
-            }
-            _renderers[j + 1] = item;
-        }
-        _renderersDirty = false;
-    }
+    private static readonly Comparison<Renderer2D> CompareRenderers = Compare;
 
+    // Insertion sorts: stable, allocation-free and quick on the nearly sorted lists of a running game.
     private void SortCanvases()
     {
         for (int i = 1; i < _canvases.Count; i++)

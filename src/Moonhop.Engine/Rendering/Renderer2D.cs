@@ -38,6 +38,9 @@ public abstract class Renderer2D : Component
 
     internal long EnableSequence { get; set; }
 
+    /// <summary>Where the registry keeps it (-1 while not registered).</summary>
+    internal int RegistrySlot { get; set; } = -1;
+
     protected override void OnEnable()
     {
         _registry = RenderRegistry.Of(Runtime);

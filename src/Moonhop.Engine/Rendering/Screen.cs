@@ -8,10 +8,19 @@ public sealed class Screen
 {
     private int _width = 1280;
     private int _height = 720;
+    private float _topInset;
 
     public int Width => _width;
 
     public int Height => _height;
+
+    /// <summary>Window pixels along the top edge that something laid over the game covers (a
+    /// banner ad); canvases that keep to the safe area lay themselves out below them. 0 when nothing does.</summary>
+    public float TopInset
+    {
+        get => _topInset;
+        set => _topInset = float.IsFinite(value) ? Math.Clamp(value, 0f, _height) : 0f;
+    }
 
     /// <summary>When set, cameras that follow the window keep this width/height ratio and the rest
     /// of the window is letterboxed; null fills the window.</summary>

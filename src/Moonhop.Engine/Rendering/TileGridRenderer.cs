@@ -32,17 +32,19 @@ public sealed class TileGridRenderer : Component
 
         var tiles = new SceneObject(TilesObjectName, Object);
         var library = Runtime.Services.Find<SpriteLibrary>();
+        var sets = new Dictionary<string, TileSet>(StringComparer.Ordinal);
         TileCount = 0;
-        for (int row = 0; row < grid.Height; row++)
+        int height = grid.Height, width = grid.Width;
+        for (int row = 0; row < height; row++)
         {
-            for (int column = 0; column < grid.Width; column++)
+            for (int column = 0; column < width; column++)
             {
                 var tile = grid.TileAt(column, row);
                 if (tile == null) continue;
                 var cell = new SceneObject(tile, tiles);
                 cell.Transform.LocalPosition = new Vector3(column + 0.5f, -(row + 0.5f), 0f);
                 var sprite = cell.AddComponent<SpriteRenderer>();
-                sprite.SpriteName = PieceFor(grid, column, row, tile, library);
+                sprite.SpriteName = PieceFor(grid, column, row, tile, library, sets);
                 sprite.SortingLayer = SortingLayer;
                 sprite.SortingOrder = SortingOrder;
                 sprite.Color = Color;
@@ -51,17 +53,16 @@ public sealed class TileGridRenderer : Component
         }
     }
 
-    private static string PieceFor(TileGrid grid, int column, int row, string tile, SpriteLibrary? library)
+    private static string PieceFor(TileGrid grid, int column, int row, string tile, SpriteLibrary? library, Dictionary<string, TileSet> sets)
     {
         if (!tile.EndsWith('*')) return tile;
-        string set = tile[..^1];
+        if (!sets.TryGetValue(tile, out var set)) sets[tile] = set = new TileSet(tile[..^1], library);
         char c = grid.CellAt(column, row);
         bool up = grid.CellAt(column, row - 1) == c;
         bool down = grid.CellAt(column, row + 1) == c;
         bool left = grid.CellAt(column - 1, row) == c;
         bool right = grid.CellAt(column + 1, row) == c;
-        bool plank = library != null && !library.TryGet(set + "top", out _) && library.TryGet(set + "mid", out _);
-        return set + (plank ? PlankPiece(left, right) : Piece(up, down, left, right));
+        return set.Piece(up, down, left, right);
     }
 
     /// <summary>The piece of a full tile set for a cell with the given same-set neighbours.</summary>
@@ -83,4 +84,24 @@ public sealed class TileGridRenderer : Component
 
     /// <summary>The piece of a one-row plank set.</summary>
     public static string PlankPiece(bool left, bool right) => !left ? "left" : !right ? "right" : "mid";
+
+    // One tile set's sprite names by neighbours, each made once per build rather than once per cell.
+    private sealed class TileSet
+    {
+        private readonly string _prefix;
+        private readonly bool _plank;
+        private readonly string?[] _names = new string?[16];
+
+        public TileSet(string prefix, SpriteLibrary? library)
+        {
+            _prefix = prefix;
+            _plank = library != null && !library.TryGet(prefix + "top", out _) && library.TryGet(prefix + "mid", out _);
+        }
+
+        public string Piece(bool up, bool down, bool left, bool right)
+        {
+            int key = (up ? 1 : 0) | (down ? 2 : 0) | (left ? 4 : 0) | (right ? 8 : 0);
+            return _names[key] ??= _prefix + (_plank ? PlankPiece(left, right) : TileGridRenderer.Piece(up, down, left, right));
+        }
+    }
 }

@@ -1,37 +1,95 @@
 namespace Moonhop.Engine.Scenes;
 
 /// <summary>
-/// The components that declare one callback, in the order they joined. Iteration runs over a
-/// reused snapshot so callbacks may add and remove components freely.
+/// The components that declare one callback, in the order they joined, and the switched-on ones
+/// among them: a frame walks only those, so components of switched-off objects cost nothing. The
+/// switched-on list is rebuilt after components were enabled or disabled; a component enabled by
+/// a callback during the walk still gets its call in the same walk when it comes later in the order.
 /// </summary>
 internal sealed class CallbackList
 {
-    private readonly List<Component> _items = new();
-    private Component[] _snapshot = new Component[64];
+    private readonly List<Component> _joined = new();
+    private readonly List<Component> _active = new();
     private int _removedCount;
+    private bool _stale;
+    private bool _running;
+    private bool _enabledDuringRun;
 
-    public int Count => _items.Count - _removedCount;
+    public int Count => _joined.Count - _removedCount;
 
-    public void Add(Component component) => _items.Add(component);
-
-    public void NoteRemoved() => _removedCount++;
-
-    /// <summary>Copies the live list into the snapshot buffer and returns how many entries it holds.</summary>
-    public int TakeSnapshot(out Component[] snapshot)
+    public void Add(Component component)
     {
-        if (_removedCount > 0) Compact();
-        if (_snapshot.Length < _items.Count) _snapshot = new Component[Math.Max(_items.Count, _snapshot.Length * 2)];
-        _items.CopyTo(_snapshot);
-        snapshot = _snapshot;
-        return _items.Count;
+        _joined.Add(component);
+        _stale = true;
     }
 
-    /// <summary>Clears snapshot slots so removed components can be collected.</summary>
-    public void ReleaseSnapshot(int count) => Array.Clear(_snapshot, 0, count);
-
-    private void Compact()
+    public void NoteRemoved()
     {
-        _items.RemoveAll(static c => c.IsDestroyed);
-        _removedCount = 0;
+        _removedCount++;
+        _stale = true;
+    }
+
+    /// <summary>A member was enabled: it joins the walk from the next rebuild, or later in the current
+    /// walk when it has started (one not started yet waits for its start anyway).</summary>
+    public void NoteEnabled(Component component)
+    {
+        _stale = true;
+        if (_running && component.Started) _enabledDuringRun = true;
+    }
+
+    /// <summary>A member was disabled: it leaves the walk at the next rebuild and is skipped until then.</summary>
+    public void NoteDisabled() => _stale = true;
+
+    /// <summary>Calls <paramref name="call"/> for every started, enabled member in join order.</summary>
+    public void Run(Action<Component> call)
+    {
+        if (_stale) Rebuild();
+        _running = true;
+        try
+        {
+            for (int i = 0; i < _active.Count; i++)
+            {
+                var c = _active[i];
+                if (c.Started && c.IsActiveAndEnabled) call(c);
+                if (_enabledDuringRun)
+                {
+                    _enabledDuringRun = false;
+                    long done = c.JoinSequence;
+                    Rebuild();
+                    i = FirstAfter(done) - 1;
+                }
+            }
+        }
+        finally
+        {
+            _running = false;
+            _enabledDuringRun = false;
+        }
+    }
+
+    private void Rebuild()
+    {
+        if (_removedCount > 0)
+        {
+            _joined.RemoveAll(static c => c.IsDestroyed);
+            _removedCount = 0;
+        }
+        _active.Clear();
+        foreach (var c in _joined)
+            if (c.IsActiveAndEnabled) _active.Add(c);
+        _stale = false;
+    }
+
+    // The first switched-on member that joined after the one with sequence `done`.
+    private int FirstAfter(long done)
+    {
+        int lo = 0, hi = _active.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (_active[mid].JoinSequence <= done) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 }

@@ -35,6 +35,9 @@ public abstract class Component
 
     internal bool QueuedForStart { get; set; }
 
+    /// <summary>When the component joined the runtime: the order its per-frame callbacks run in.</summary>
+    internal long JoinSequence { get; set; }
+
     internal bool OnEnableRan { get; private set; }
 
     /// <summary>True once the component (or its object) has been removed.</summary>
@@ -164,6 +167,7 @@ public abstract class Component
     {
         if (!OnEnableRan) return;
         OnEnableRan = false;
+        Runtime.Components.Disabled(this);
         // Step sequences end with their object's activity, as on a phone engine; delayed calls do not.
         if (!_object!.ActiveInHierarchy) Runtime.Scheduler.StopSequences(this);
         Runtime.Guard(this, static c => c.OnDisable());

@@ -5,6 +5,7 @@ internal sealed class ComponentRegistry
 {
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
+    private long _nextJoinSequence;
 
     public CallbackList Updates { get; } = new();
     public CallbackList FixedUpdates { get; } = new();
@@ -15,24 +16,38 @@ internal sealed class ComponentRegistry
 
     public void Added(Component component)
     {
-        var info = ComponentTypeInfo.Of(component.GetType());
+        component.JoinSequence = ++_nextJoinSequence;
+        var info = component.TypeInfo;
         if (info.HasPhysicsCallbacks) PhysicsListenerVersion++;
         if (info.HasUpdate) Updates.Add(component);
         if (info.HasFixedUpdate) FixedUpdates.Add(component);
         if (info.HasLateUpdate) LateUpdates.Add(component);
     }
 
-    /// <summary>A component became enabled for the first time: it starts before its first update.</summary>
+    /// <summary>A component became enabled: it takes its callbacks again, and starts before its first update.</summary>
     public void Enabled(Component component)
     {
+        var info = component.TypeInfo;
+        if (info.HasUpdate) Updates.NoteEnabled(component);
+        if (info.HasFixedUpdate) FixedUpdates.NoteEnabled(component);
+        if (info.HasLateUpdate) LateUpdates.NoteEnabled(component);
         if (component.Started || component.QueuedForStart) return;
         component.QueuedForStart = true;
         _pendingStart.Add(component);
     }
 
+    /// <summary>A component was disabled, or its object switched off.</summary>
+    public void Disabled(Component component)
+    {
+        var info = component.TypeInfo;
+        if (info.HasUpdate) Updates.NoteDisabled();
+        if (info.HasFixedUpdate) FixedUpdates.NoteDisabled();
+        if (info.HasLateUpdate) LateUpdates.NoteDisabled();
+    }
+
     public void Removed(Component component)
     {
-        var info = ComponentTypeInfo.Of(component.GetType());
+        var info = component.TypeInfo;
         if (info.HasUpdate) Updates.NoteRemoved();
         if (info.HasFixedUpdate) FixedUpdates.NoteRemoved();
         if (info.HasLateUpdate) LateUpdates.NoteRemoved();
@@ -61,14 +76,5 @@ internal sealed class ComponentRegistry
         }
     }
 
-    public static void Run(CallbackList list, Action<Component> call)
-    {
-        int count = list.TakeSnapshot(out var snapshot);
-        for (int i = 0; i < count; i++)
-        {
-            var c = snapshot[i];
-            if (c.Started && c.IsActiveAndEnabled) call(c);
-        }
-        list.ReleaseSnapshot(count);
-    }
+    public static void Run(CallbackList list, Action<Component> call) => list.Run(call);
 }

@@ -66,24 +66,36 @@ internal sealed class Destroyer
     {
         if (obj.IsDestroyed) return;
         // Disable first (children included), then removal callbacks, as a player-facing engine does.
-        foreach (var c in obj.Snapshot()) c.RunDisable();
-        foreach (var child in obj.Children.ToArray()) DestroyNow(child);
-        foreach (var c in obj.Snapshot())
+        using (var components = obj.ComponentSnapshot())
         {
-            c.RunDestroy();
-            _runtime.Components.Removed(c);
+            for (int i = 0; i < components.Count; i++) components[i].RunDisable();
         }
+        DestroyChildren(obj);
+        DestroyComponents(obj);
         // The callbacks above may have hung new children or components on the dying object; they go with it.
-        foreach (var child in obj.Children.ToArray()) DestroyNow(child);
-        foreach (var c in obj.Snapshot())
+        DestroyChildren(obj);
+        DestroyComponents(obj);
+        obj.MarkDestroyed();
+        _runtime.Objects.Remove(obj);
+        obj.DetachFromParent();
+    }
+
+    private void DestroyChildren(SceneObject obj)
+    {
+        using var children = obj.ChildSnapshot();
+        for (int i = 0; i < children.Count; i++) DestroyNow(children[i]);
+    }
+
+    private void DestroyComponents(SceneObject obj)
+    {
+        using var components = obj.ComponentSnapshot();
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed) continue;
             c.RunDestroy();
             _runtime.Components.Removed(c);
         }
-        obj.MarkDestroyed();
-        _runtime.Objects.Remove(obj);
-        obj.DetachFromParent();
     }
 
     private void DestroyComponent(Component c)

@@ -4,8 +4,12 @@ namespace Moonhop.Engine.Scenes;
 public sealed class ObjectRegistry
 {
     private readonly List<SceneObject> _all = new();
-    private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SlotList<SceneObject>> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SlotList<SceneObject>> _byTag = new(StringComparer.Ordinal);
+    private static readonly Func<SceneObject, int> NameSlotOf = static o => o.NameSlot;
+    private static readonly Action<SceneObject, int> SetNameSlot = static (o, slot) => o.NameSlot = slot;
+    private static readonly Func<SceneObject, int> TagSlotOf = static o => o.TagSlot;
+    private static readonly Action<SceneObject, int> SetTagSlot = static (o, slot) => o.TagSlot = slot;
     private int _removedCount;
 
     /// <summary>Live objects, in creation order (removed ones are skipped).</summary>
@@ -14,8 +18,8 @@ public sealed class ObjectRegistry
     internal void Add(SceneObject obj)
     {
         _all.Add(obj);
-        Index(_byName, obj.Name, obj);
-        Index(_byTag, obj.Tag, obj);
+        IndexName(obj, obj.Name);
+        IndexTag(obj, obj.Tag);
     }
 
     internal void Remove(SceneObject obj)
@@ -33,13 +37,13 @@ public sealed class ObjectRegistry
     internal void Renamed(SceneObject obj, string oldName)
     {
         Unindex(_byName, oldName, obj);
-        Index(_byName, obj.Name, obj);
+        IndexName(obj, obj.Name);
     }
 
     internal void Retagged(SceneObject obj, string oldTag)
     {
         Unindex(_byTag, oldTag, obj);
-        Index(_byTag, obj.Tag, obj);
+        IndexTag(obj, obj.Tag);
     }
 
     /// <summary>The first object with this name that is active in the hierarchy (or any, when asked).</summary>
@@ -49,16 +53,12 @@ public sealed class ObjectRegistry
 
     public void FindAllByTag(string tag, List<SceneObject> results, bool includeInactive = false)
     {
-        if (!_byTag.TryGetValue(tag, out var list)) return;
-        foreach (var o in list)
-            if (includeInactive || o.ActiveInHierarchy) results.Add(o);
+        if (_byTag.TryGetValue(tag, out var list)) AddAll(list, results, includeInactive);
     }
 
     public void FindAllByName(string name, List<SceneObject> results, bool includeInactive = false)
     {
-        if (!_byName.TryGetValue(name, out var list)) return;
-        foreach (var o in list)
-            if (includeInactive || o.ActiveInHierarchy) results.Add(o);
+        if (_byName.TryGetValue(name, out var list)) AddAll(list, results, includeInactive);
     }
 
     /// <summary>The live root objects, in creation order.</summary>
@@ -75,9 +75,10 @@ public sealed class ObjectRegistry
         int slash = trimmed.IndexOf('/');
         var rootName = slash < 0 ? trimmed : trimmed[..slash];
         if (!_byName.TryGetValue(rootName, out var candidates)) return null;
-        foreach (var root in candidates)
+        for (int i = 0; i < candidates.Count; i++)
         {
-            if (root.Parent != null) continue;
+            var root = candidates.At(i);
+            if (root == null || root.Parent != null) continue;
             if (slash < 0) return root;
             var found = root.Transform.Find(trimmed[(slash + 1)..]);
             if (found != null) return found.Object;
@@ -85,25 +86,42 @@ public sealed class ObjectRegistry
         return null;
     }
 
-    private static SceneObject? First(Dictionary<string, List<SceneObject>> index, string key, bool includeInactive)
+    private static SceneObject? First(Dictionary<string, SlotList<SceneObject>> index, string key, bool includeInactive)
     {
         if (!index.TryGetValue(key, out var list)) return null;
-        foreach (var o in list)
-            if (includeInactive || o.ActiveInHierarchy) return o;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var o = list.At(i);
+            if (o != null && (includeInactive || o.ActiveInHierarchy)) return o;
+        }
         return null;
     }
 
-    private static void Index(Dictionary<string, List<SceneObject>> index, string key, SceneObject obj)
+    private static void AddAll(SlotList<SceneObject> list, List<SceneObject> results, bool includeInactive)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var o = list.At(i);
+            if (o != null && (includeInactive || o.ActiveInHierarchy)) results.Add(o);
+        }
+    }
+
+    private void IndexName(SceneObject obj, string name) => ListFor(_byName, name, NameSlotOf, SetNameSlot).Add(obj);
+
+    private void IndexTag(SceneObject obj, string tag) => ListFor(_byTag, tag, TagSlotOf, SetTagSlot).Add(obj);
+
+    private static SlotList<SceneObject> ListFor(Dictionary<string, SlotList<SceneObject>> index, string key,
+        Func<SceneObject, int> getSlot, Action<SceneObject, int> setSlot)
     {
         if (!index.TryGetValue(key, out var list))
         {
-            list = new List<SceneObject>(1);
+            list = new SlotList<SceneObject>(getSlot, setSlot);
             index[key] = list;
         }
-        list.Add(obj);
+        return list;
     }
 
-    private static void Unindex(Dictionary<string, List<SceneObject>> index, string key, SceneObject obj)
+    private static void Unindex(Dictionary<string, SlotList<SceneObject>> index, string key, SceneObject obj)
     {
         if (index.TryGetValue(key, out var list)) list.Remove(obj);
     }

@@ -12,6 +12,11 @@ public sealed class SceneManager
     private readonly CodeSceneSource _code = new();
     private readonly List<SceneObject> _roots = new();
     private (string Name, Action<Runtime> Build)? _pending;
+    private long _readTicks;
+    private long _buildTicks;
+    private long _startedAt;
+    private int _objectsBuilt;
+    private string? _loaded;
 
     internal SceneManager(Runtime runtime)
     {
@@ -50,7 +55,9 @@ public sealed class SceneManager
     public void LoadScene(string name)
     {
         var source = FindSource(name) ?? throw new SceneNotFoundException(name, SceneNames);
+        long begin = System.Diagnostics.Stopwatch.GetTimestamp();
         var build = source.Prepare(name);
+        _readTicks = System.Diagnostics.Stopwatch.GetTimestamp() - begin;
         _pending = (name, build);
     }
 
@@ -60,10 +67,12 @@ public sealed class SceneManager
     {
         if (_pending is not { } load) return;
         _pending = null;
+        long begin = System.Diagnostics.Stopwatch.GetTimestamp();
 
         var before = new List<SceneObject>();
         _runtime.Objects.Roots(before);
         var existing = new HashSet<SceneObject>(before);
+        int objectsBefore = _runtime.Objects.Count;
         // The new scene is built before the old one goes, so a build that fails (a component refusing what only
         // the built objects can tell) leaves the running scene as it was.
         try
@@ -78,6 +87,7 @@ public sealed class SceneManager
             SceneLoadFailed?.Invoke(load.Name, error);
             return;
         }
+        int objectsBuilt = _runtime.Objects.Count - objectsBefore;
         var created = new List<SceneObject>();
         _runtime.Objects.Roots(created);
         created.RemoveAll(existing.Contains);
@@ -91,6 +101,21 @@ public sealed class SceneManager
         ActiveSceneName = load.Name;
         foreach (var root in created) root.AwakeTree();
         SceneLoaded?.Invoke(load.Name);
+        _startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        _buildTicks = _startedAt - begin;
+        _objectsBuilt = objectsBuilt;
+        _loaded = load.Name;
+    }
+
+    /// <summary>After the starts that follow a load: logs how long the scene took to read, build and start.</summary>
+    internal void ReportLoad()
+    {
+        if (_loaded == null) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp() - _startedAt;
+        static double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        _runtime.Log.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Scene {_loaded} loaded in {Ms(_readTicks + _buildTicks + started):F1} ms (read {Ms(_readTicks):F1}, built {Ms(_buildTicks):F1}, started {Ms(started):F1}; {_objectsBuilt} objects)"));
+        _loaded = null;
     }
 
     // Removes every root object outside `keep` (and, with keepKept, those kept across loads); returns how many went.

@@ -253,37 +253,46 @@ public sealed class SceneObject
         // new state itself: going on would enable components of an inactive object, or the reverse.
         if (!Runtime.IsConstructing)
         {
-            foreach (var c in Snapshot())
+            using var components = ComponentSnapshot();
+            for (int i = 0; i < components.Count; i++)
             {
                 if (_activeInHierarchy != now) return;
-                if (now) c.RunAwakeAndEnable();
-                else c.RunDisable();
+                if (now) components[i].RunAwakeAndEnable();
+                else components[i].RunDisable();
             }
         }
-        foreach (var child in _children.ToArray())
+        using var children = ChildSnapshot();
+        for (int i = 0; i < children.Count; i++)
         {
             if (_activeInHierarchy != now) return;
-            child.RefreshActive();
+            children[i].RefreshActive();
         }
     }
 
     /// <summary>Runs creation and enable for this tree once it is built (templates and scene loads).</summary>
     internal void AwakeTree()
     {
-        foreach (var c in Snapshot())
+        using (var components = ComponentSnapshot())
         {
-            // A creation callback may switch its own object off: the rest then wakes when it is activated.
-            if (!_activeInHierarchy) return;
-            c.RunAwakeAndEnable();
+            for (int i = 0; i < components.Count; i++)
+            {
+                // A creation callback may switch its own object off: the rest then wakes when it is activated.
+                if (!_activeInHierarchy) return;
+                components[i].RunAwakeAndEnable();
+            }
         }
-        foreach (var child in _children.ToArray())
+        using var children = ChildSnapshot();
+        for (int i = 0; i < children.Count; i++)
         {
             if (!_activeInHierarchy) return;
-            child.AwakeTree();
+            children[i].AwakeTree();
         }
     }
 
-    internal Component[] Snapshot() => _components.ToArray();
+    /// <summary>The components as they are now, for running callbacks that may add or remove some.</summary>
+    internal ListSnapshot<Component> ComponentSnapshot() => new(_components);
+
+    internal ListSnapshot<SceneObject> ChildSnapshot() => new(_children);
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
@@ -294,6 +303,10 @@ public sealed class SceneObject
     }
 
     internal void MarkDestroyed() => IsDestroyed = true;
+
+    // Where the registry's name and tag indexes keep this object.
+    internal int NameSlot = -1;
+    internal int TagSlot = -1;
 
     private static float SafeDivide(float a, float b) => b == 0f ? a : a / b;
 }

@@ -162,14 +162,20 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         var current = Object;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? default : rest[(slash + 1)..];
+            if (part.Length == 0) continue;
             SceneObject? next = null;
-            foreach (var child in current.Children)
+            var children = current.Children;
+            for (int i = 0; i < children.Count; i++)
             {
-                if (child.Name == part)
+                if (part.SequenceEqual(children[i].Name))
                 {
-                    next = child;
+                    next = children[i];
                     break;
                 }
             }

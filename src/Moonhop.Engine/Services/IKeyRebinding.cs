@@ -8,11 +8,16 @@ public interface IKeyRebinding
 
     string Label(int action);
 
-    /// <summary>The action's keys as the player reads them ("Space, A, Up, W").</summary>
+    /// <summary>The action's keys as the player reads them ("Space, A, Up, W"), then its gamepad
+    /// buttons ("pad A").</summary>
     string KeysText(int action);
 
-    /// <summary>The next key pressed becomes the action's key (Escape cancels).</summary>
+    /// <summary>The next key pressed becomes the action's key, or the next gamepad button its button
+    /// (Escape or the pad's east button cancels).</summary>
     void BeginRebind(int action);
+
+    /// <summary>Stops waiting for a new key (the settings page was closed).</summary>
+    void CancelRebind();
 
     /// <summary>The action waiting for its new key, or -1.</summary>
     int Rebinding { get; }

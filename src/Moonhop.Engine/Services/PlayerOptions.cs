@@ -44,6 +44,13 @@ public sealed class PlayerOptions
     /// <summary>Raised after any choice changed (on the main thread, from the settings screen or the host).</summary>
     public event Action? Changed;
 
+    /// <summary>Raised after the host tried to keep the choices: true when they were written, false
+    /// when they could not be (the settings screen tells the player either way).</summary>
+    public event Action<bool>? Saved;
+
+    /// <summary>The host reports how keeping the choices went.</summary>
+    public void NotifySaved(bool written) => Saved?.Invoke(written);
+
     /// <summary>Sets every value at once without raising <see cref="Changed"/> (the host reading its file).</summary>
     public void Load(float music, float effects, bool fullscreen, bool alwaysShowTouchControls)
     {

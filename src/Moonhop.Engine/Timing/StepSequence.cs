@@ -10,12 +10,14 @@ namespace Moonhop.Engine.Timing;
 /// </summary>
 public sealed class StepSequence
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The iterator running now, and (only once one yields another) those waiting for it to end.
+    private IEnumerator? _current;
+    private Stack<IEnumerator>? _waiting;
 
     internal StepSequence(Component owner, IEnumerator steps)
     {
         Owner = owner;
-        _stack.Push(steps);
+        _current = steps;
     }
 
     public Component Owner { get; }
@@ -31,12 +33,12 @@ public sealed class StepSequence
     /// <summary>Runs to the next wait. Returns false when the sequence has finished.</summary>
     internal bool Step(GameTime time)
     {
-        while (IsRunning && _stack.Count > 0)
+        while (IsRunning && _current != null)
         {
-            var top = _stack.Peek();
+            var top = _current;
             if (!top.MoveNext())
             {
-                _stack.Pop();
+                _current = _waiting is { Count: > 0 } ? _waiting.Pop() : null;
                 continue;
             }
             switch (top.Current)
@@ -50,7 +52,8 @@ public sealed class StepSequence
                     ResumeFrame = time.FrameCount + 1;
                     return true;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_waiting ??= new Stack<IEnumerator>()).Push(top);
+                    _current = nested;
                     continue;
                 default:
                     throw new InvalidOperationException(

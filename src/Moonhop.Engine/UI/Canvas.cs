@@ -70,6 +70,23 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>Lays the canvas's content out below the screen's <see cref="Screen.TopInset"/> (a
+    /// banner ad), so nothing on it sits under what covers the top edge.</summary>
+    public bool KeepToSafeArea { get; set; }
+
+    /// <summary>The rectangle, in canvas units, that the canvas's children lay out in: the whole
+    /// canvas, less the covered top strip when it keeps to the safe area.</summary>
+    public Rect LayoutRect
+    {
+        get
+        {
+            var size = Size;
+            if (!KeepToSafeArea) return new Rect(0f, 0f, size.X, size.Y);
+            float inset = Math.Min(Screen.Of(Runtime).TopInset / ScaleFactor, size.Y);
+            return new Rect(0f, 0f, size.X, size.Y - inset);
+        }
+    }
+
     /// <summary>True when no canvas lies above this one (nested canvases lay out as part of their root).</summary>
     public bool IsRoot => Object.Parent?.GetComponentInParent<Canvas>() == null;
 

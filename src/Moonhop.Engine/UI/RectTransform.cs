@@ -92,7 +92,7 @@ public sealed class RectTransform : Component
         var canvas = obj.GetComponent<Canvas>();
         if (canvas != null && canvas.IsRoot)
         {
-            local = new Rect(0f, 0f, canvas.Size.X, canvas.Size.Y);
+            local = canvas.LayoutRect;
             offset = Vector2.Zero;
             scale = Vector2.One;
             return;

@@ -8,9 +8,9 @@ namespace Moonhop.Engine.UI;
 /// <summary>
 /// Keyboard and gamepad use of menus, once per frame after the input snapshot: in the topmost
 /// <see cref="UINavigationScope"/> shown (highest canvas, then the one shown last) one button has
-/// the focus, drawn as a frame around it; the arrow keys move it to the nearest button that way,
-/// the mouse moves it to the button it comes over (the hover look), Enter presses it and Escape
-/// presses the scope's back button. With no scope shown (a level being played) it does nothing.
+/// the focus, drawn as a frame around it; the arrow keys move it to the nearest button that way (a
+/// focused slider takes left and right), the mouse moves it to the button it comes over (the hover
+/// look), Enter presses it and Escape presses the scope's back button. With no scope shown (a level being played) it does nothing.
 /// </summary>
 public sealed class UINavigation
 {
@@ -125,35 +125,37 @@ public sealed class UINavigation
             if (!_candidates[i].IsInteractableInHierarchy) _candidates.RemoveAt(i);
     }
 
-    /// <summary>To the nearest button in a direction (window pixels, y down), preferring ones straight that way.</summary>
+    /// <summary>To the nearest button in a direction (window pixels, y down): one level with the
+    /// focused button (in its row or column) first, else the nearest that way, preferring ones straight that way.</summary>
     private void Move(Vector2 direction)
     {
-        if (Focused == null) return;
-        var from = Centre(Focused);
+        if (Focused == null || (Focused.IsInteractableInHierarchy && Focused.TakeArrow(direction))) return;
+        var fromRect = RectTransform.ScreenRectOf(Focused.Object);
+        var from = fromRect.Center;
+        bool sideways = direction.X != 0f;
         UISelectable? best = null;
         float bestScore = float.MaxValue;
+        bool bestLevel = false;
         for (int i = 0; i < _candidates.Count; i++)
         {
             var c = _candidates[i];
             if (c == Focused) continue;
-            var d = Centre(c) - from;
+            var rect = RectTransform.ScreenRectOf(c.Object);
+            var d = rect.Center - from;
             float along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
             float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
             float score = along + 2f * across;
-            if (score < bestScore)
+            bool level = sideways ? rect.Y < fromRect.YMax && fromRect.Y < rect.YMax : rect.X < fromRect.XMax && fromRect.X < rect.XMax;
+            if (bestLevel && !level) continue;
+            if ((level && !bestLevel) || score < bestScore)
             {
                 bestScore = score;
                 best = c;
+                bestLevel = level;
             }
         }
         if (best != null) Focused = best;
-    }
-
-    private static Vector2 Centre(UISelectable element)
-    {
-        var r = RectTransform.ScreenRectOf(element.Object);
-        return new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
     }
 
     // A frame of four bars on a canvas of its own above the menus (and below the ads).

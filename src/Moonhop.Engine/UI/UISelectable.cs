@@ -183,6 +183,10 @@ public abstract class UISelectable : Component
     /// <summary>What a click does (buttons call their bindings, toggles flip).</summary>
     protected abstract void Click();
 
+    /// <summary>An arrow key pressed while this element has the focus: true when it used the key
+    /// itself (a slider moving) rather than letting the focus move that way.</summary>
+    internal virtual bool TakeArrow(System.Numerics.Vector2 direction) => false;
+
     private void Attach(UIGraphic? graphic)
     {
         _targetGraphic = graphic;

@@ -90,7 +90,10 @@ public sealed class AdOverlayView : Component
         if (_ads == null || _window == null) return;
         var overlay = _ads.Overlay;
         _window.SetActive(overlay.IsShowing);
-        _topBanner!.SetActive(AnyBanner(overlay, AdScreenPosition.Top));
+        bool top = AnyBanner(overlay, AdScreenPosition.Top);
+        _topBanner!.SetActive(top);
+        // The interface keeps clear of the top banner while it shows.
+        Screen.Of(Runtime).TopInset = top ? RectTransform.ScreenRectOf(_topBanner).Height : 0f;
         _bottomBanner!.SetActive(AnyBanner(overlay, AdScreenPosition.Bottom));
         if (!overlay.IsShowing)
         {

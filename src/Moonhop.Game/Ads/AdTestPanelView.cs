@@ -1,3 +1,4 @@
+using System.Numerics;
 using Moonhop.Engine;
 using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Scenes;
@@ -50,9 +51,15 @@ public sealed class AdTestPanelView : Component
     protected override void Awake()
     {
         _panel = new AdTestPanel(Runtime);
-        Object.AddComponent<Canvas>().SortOrder = 20000;
+        var canvas = Object.AddComponent<Canvas>();
+        canvas.SortOrder = 20000;
+        // Its title would sit under the top banner it tests.
+        canvas.KeepToSafeArea = true;
         _window = AdUi.Stretched("Window", Object);
-        AdUi.Box("Backdrop", _window, 20f, 20f, 1240f, 680f, Backdrop);
+        // A 20-unit margin all round, however much of the window a top banner leaves.
+        var backdrop = AdUi.Stretched("Backdrop", _window);
+        backdrop.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-40f, -40f);
+        backdrop.AddComponent<UIImage>().Color = Backdrop;
         AdUi.Label("Title", _window, 40f, 26f, 1000f, 40f, "Simulated ads  (F4 closes)", 26);
 
         var kinds = _panel.Kinds;

@@ -257,6 +257,7 @@ public sealed class MediationEventListener : Component
             if (rewardedScript != null) targets.HideRewardOffer(rewardedScript);
         }
         string? name = LevelManager.rewardName;
+        int shieldsBefore = Runtime.Store.GetInt(ProgressKeys.getShieldCount);
         switch (name)
         {
             case "TenCollectibles":
@@ -283,7 +284,24 @@ public sealed class MediationEventListener : Component
                 if (Reachable(targets, Grant(name))) targets.SwitchOnFlight();
                 break;
         }
+        // The video closes onto the game as it was: a word says what it brought.
+        if (rewardStep && (targets != null || name == "TenCollectibles") && RewardToast(name, shieldsBefore) is { } toast)
+            NoticeLine.Toast(Runtime, toast);
     }
+
+    /// <summary>What a granted reward is called on screen ("+3 shields"), or null for a video that grants nothing.</summary>
+    private string? RewardToast(string? name, int shieldsBefore) => name switch
+    {
+        "GetShield" or "mainScreenGetShield" => Runtime.Store.GetInt(ProgressKeys.getShieldCount) - shieldsBefore is var gained and > 0
+            ? "+" + AnalyticsSender.Number(gained) + (gained == 1 ? " shield" : " shields")
+            : "Shields full",
+        "TenCollectibles" => "+10 carrots",
+        "Magnet" => "Magnet on for 10 seconds",
+        "DoubleJump" => "Double jump for 10 seconds",
+        "LetsFly" => "Flight for 10 seconds",
+        "Revive" => "Back in the game with one life",
+        _ => null,
+    };
 
     private static string Grant(string name) => "grant \"" + name + "\"";
 

@@ -66,12 +66,12 @@ public class NinjaCollectible : Component
         MainEventsLog_script?.PlayerCollectedSoul();
     }
 
-    /// <summary>The icon starts where the player is on screen, as a child of the canvas.</summary>
+    /// <summary>The icon starts where the player is on screen, as a child of the canvas (one from the
+    /// canvas's pool, so pickups build nothing once a few icons have flown).</summary>
     private void FlyIcon(Vector3 world)
     {
         if (randomGerm == null || canvas == null) return;
-        var icon = randomGerm.Instantiate(Vector3.Zero, Quaternion.Identity);
-        icon.SetParent(canvas);
+        var icon = FlyingIcons.Of(canvas).Take(randomGerm);
         icon.Transform.LocalScale = Vector3.One;
         var ui = canvas.GetComponent<Canvas>();
         var camera = Camera.Main;

@@ -86,13 +86,8 @@ public class ComplianceScript : Component
         if (DontAgreeButton != null) DontAgreeButton.Interactable = true;
         GameAnalytics.PrivacyPolicyButton();
         string? link = string.IsNullOrEmpty(AccountLink) ? Runtime.Services.Find<Settings>()?.Addresses.PrivacyPolicy : AccountLink;
-        if (link == null)
-        {
-            Runtime.Log.Warning("PrivacyPolicyButton: no privacy policy address in the settings.");
-            return;
-        }
         // The kind of a refused address only: the address itself may be a local path or carry private data.
-        if (!Runtime.Device.OpenAddress(link))
+        if (!Links.Open(Runtime, link, "PrivacyPolicyButton") && link != null)
             Runtime.Log.Warning("PrivacyPolicyButton: the privacy policy was not opened (" + (AddressRules.Check(link, out _) ?? "the browser did not start") + ").");
     }
 

@@ -60,7 +60,11 @@ public class ComplianceSettingsScript : Component
     {
         Runtime.Store.SetInt(ProgressKeys.personaliseAds, IsOn(CheckBox1) ? 1 : 0);
         Runtime.Store.SetInt(ProgressKeys.Analytics, IsOn(CheckBox2) ? 1 : 0);
+        // The screen stays as it was: without a word the player cannot tell the choice was kept.
+        NoticeLine.Toast(Runtime, SavedToast);
     }
+
+    public const string SavedToast = "Settings saved";
 
     private static bool IsOn(SceneObject? box) => box?.GetComponent<UIToggle>()?.IsOn ?? false;
 }

@@ -76,12 +76,6 @@ public partial class LevelManager
     public void RateUsYes()
     {
         GameAnalytics.RateButton();
-        var page = Runtime.Services.Find<Settings>()?.Addresses.StorePage;
-        if (string.IsNullOrEmpty(page))
-        {
-            Runtime.Log.Error("RateUsYes: no store page address is set.");
-            return;
-        }
-        Runtime.Device.OpenAddress(page);
+        Links.Open(Runtime, Runtime.Services.Find<Settings>()?.Addresses.StorePage, "RateUsYes");
     }
 }

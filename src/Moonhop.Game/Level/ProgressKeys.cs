@@ -52,6 +52,9 @@ public static class ProgressKeys
     /// <summary>Selection number of the level most recently launched (level plus mode offset).</summary>
     public const string Level_Selected = "Level_Selected";
 
+    /// <summary>Whole seconds played in levels over all runs (paused time and outcome screens not counted); shown by the ending.</summary>
+    public const string TimePlayed = "TimePlayed";
+
     /// <summary>The number of characters; their ownership keys are built once.</summary>
     public const int CharacterCount = 5;
 

@@ -129,6 +129,16 @@ public class Level : Component
         GameAnalytics.ModeButton();
     }
 
+    /// <summary>The lock over a mode button that is not open yet: says how to open it.</summary>
+    public void LockedModeClicked(string modeSelected)
+    {
+        Click();
+        Runtime.Log.Log("Locked mode: " + modeSelected);
+        NoticeLine.Toast(Runtime, LockedModeToast);
+    }
+
+    public const string LockedModeToast = "Find the key in level 8";
+
     /// <summary>Closes the level panel of a mode.</summary>
     public void BackButton(string _modeVal)
     {
@@ -142,7 +152,12 @@ public class Level : Component
     {
         if (NetworkAdsScript.IsInterstitialLoaded) NetworkAdsManager.ShowInterstitialAd();
         Click();
-        if (Runtime.Store.GetInt(ProgressKeys.Level_Active) < counter) return;
+        if (Runtime.Store.GetInt(ProgressKeys.Level_Active) < counter)
+        {
+            // A locked level says what opens it rather than doing nothing.
+            NoticeLine.Toast(Runtime, "Finish level " + AnalyticsSender.Number(counter - 1) + " first");
+            return;
+        }
         int mode = IndexOf(_mode);
         if (mode >= 0) gotoLevel(counter, ScenePrefixes[mode]);
         Analytics_LevelNo = counter;

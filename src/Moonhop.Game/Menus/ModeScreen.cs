@@ -31,6 +31,11 @@ public class ModeScreen : Component
 
     public UIButton? musicBtn;
 
+    /// <summary>The switches' icons: "-on" and "-off" pictures (a crossed speaker, a crossed note).</summary>
+    public UIImage? soundIcon;
+
+    public UIImage? musicIcon;
+
     /// <summary>Presses of the sound switch since it was last turned on (0, 1 or 2).</summary>
     public static int soundCount;
 
@@ -95,10 +100,10 @@ public class ModeScreen : Component
         audioSrc1 = SceneObject.Find("Main Camera")?.GetComponent<AudioSource>();
         audioSrc2 = SceneObject.Find("SoundManager")?.GetComponent<AudioSource>();
 
-        Paint(soundBtn, SoundCheck);
+        Paint(soundBtn, soundIcon, SoundCheck);
         if (MusicCheck) audioSrc1?.Play();
         else audioSrc1?.Stop();
-        Paint(musicBtn, MusicCheck);
+        Paint(musicBtn, musicIcon, MusicCheck);
 
         var store = Runtime.Store;
         if (!store.HasKey(ProgressKeys.getShieldCount)) store.SetInt(ProgressKeys.getShieldCount, 3);
@@ -162,14 +167,14 @@ public class ModeScreen : Component
         if (SoundCheck && soundCount == 1)
         {
             SoundCheck = false;
-            Paint(soundBtn, false);
+            Paint(soundBtn, soundIcon, false);
             Runtime.Log.Log("sound is false");
         }
         if (!SoundCheck && soundCount == 2)
         {
             SoundCheck = true;
             audioSrc2?.Play();
-            Paint(soundBtn, true);
+            Paint(soundBtn, soundIcon, true);
             Click();
             soundCount = 0;
         }
@@ -184,14 +189,14 @@ public class ModeScreen : Component
         {
             MusicCheck = false;
             audioSrc1?.Stop();
-            Paint(musicBtn, false);
+            Paint(musicBtn, musicIcon, false);
             Runtime.Log.Log("music is false");
         }
         if (!MusicCheck && musicCount == 2)
         {
             MusicCheck = true;
             audioSrc1?.Play();
-            Paint(musicBtn, true);
+            Paint(musicBtn, musicIcon, true);
             Click();
             musicCount = 0;
         }
@@ -226,9 +231,7 @@ public class ModeScreen : Component
 
     public void RateUs()
     {
-        string? page = Runtime.Services.Find<Settings>()?.Addresses.StorePage;
-        if (page != null) Runtime.Device.OpenAddress(page);
-        else Runtime.Log.Warning("RateUs: no store page in the settings.");
+        Links.Open(Runtime, Runtime.Services.Find<Settings>()?.Addresses.StorePage, "RateUs");
         GameAnalytics.ModeScreenButton("RateUs");
     }
 
@@ -246,7 +249,7 @@ public class ModeScreen : Component
     }
 
     /// <summary>A promotion icon opens its address.</summary>
-    public void GameIcon(string linkOfGame) => Runtime.Device.OpenAddress(linkOfGame);
+    public void GameIcon(string linkOfGame) => Links.Open(Runtime, linkOfGame, "GameIcon");
 
     /// <summary>The click sound, behind the sound switch.</summary>
     public void Click()
@@ -254,9 +257,13 @@ public class ModeScreen : Component
         if (SoundCheck && btnclick != null) audioSrc2?.PlayOneShot(btnclick);
     }
 
-    private static void Paint(UIButton? button, bool on)
+    private static void Paint(UIButton? button, UIImage? icon, bool on)
     {
         var image = button?.TargetGraphic;
         if (image != null) image.Color = on ? Color.White : Off;
+        if (icon?.SpriteName is not { } name) return;
+        string stem = name.EndsWith("-off", StringComparison.Ordinal) ? name[..^4]
+            : name.EndsWith("-on", StringComparison.Ordinal) ? name[..^3] : name;
+        icon.SpriteName = stem + (on ? "-on" : "-off");
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Moonhop.Engine;
 using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Scenes;
+using Moonhop.Engine.Services;
 using Moonhop.Engine.Timing;
 using Moonhop.Engine.UI;
 
@@ -42,11 +43,23 @@ public class SelectCharacter : Component
 
     protected override void Start()
     {
-        showingCharNo = 0;
-        ShowOnly(0);
         // The first character is always owned.
         if (!Runtime.Store.HasKey(ProgressKeys.Locked(0))) Runtime.Store.SetString(ProgressKeys.Locked(0), ProgressKeys.LockedValue);
-        selectedPlayer(0);
+        showingCharNo = FirstShown();
+        ShowOnly(showingCharNo);
+        rightBtn?.SetActive(showingCharNo < LastIndex);
+        leftBtn?.SetActive(showingCharNo >= 1);
+        selectedPlayer(showingCharNo);
+    }
+
+    // A phone opens the carousel on the first character. On the desktop (a host that keeps the
+    // player's own choices) it opens on the character last played, when it is owned, so Play keeps
+    // the player's ninja instead of quietly going back to the first.
+    private int FirstShown()
+    {
+        if (Runtime.Services.Find<PlayerOptions>() == null) return 0;
+        int chosen = Runtime.Store.GetInt(ProgressKeys.ActiveChar);
+        return chosen > 0 && chosen <= LastIndex && chosen < charactersArray.Length && Runtime.Store.HasKey(ProgressKeys.Locked(chosen)) ? chosen : 0;
     }
 
     /// <summary>Play is usable for an owned character; an unowned one shows its lock.</summary>

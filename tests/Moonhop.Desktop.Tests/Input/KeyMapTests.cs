@@ -125,13 +125,21 @@ public sealed class KeyMapTests : IDisposable
         settings.BeginRebind(KeyBindings.IndexOf("Throw"));
         Assert.True(settings.TakeKey(Keys.T));
         Assert.False(settings.TakeKey(Keys.Y));
+        // A pad button waited for moves from the action that had it; the east button cancels.
+        settings.BeginRebind(KeyBindings.IndexOf("Pause"));
+        Assert.True(settings.TakeButton(Buttons.Y));
+        settings.BeginRebind(KeyBindings.IndexOf("Shield"));
+        Assert.True(settings.TakeButton(Buttons.B));
 
         var again = DesktopSettings.Load(_folder, log);
 
         Assert.True(again.Options.AlwaysShowTouchControls);
         Assert.Equal(0.25f, again.Options.MusicVolume);
-        Assert.Equal("T", again.KeysText(KeyBindings.IndexOf("Throw")));
-        Assert.Equal("Space, A, Up, W", again.KeysText(KeyBindings.IndexOf("Jump")));
+        Assert.Equal("T · pad X", again.KeysText(KeyBindings.IndexOf("Throw")));
+        Assert.Equal("Space, A, Up, W · pad A", again.KeysText(KeyBindings.IndexOf("Jump")));
+        Assert.Equal("P · pad Y", again.KeysText(KeyBindings.IndexOf("Pause")));
+        Assert.Equal("3", again.KeysText(KeyBindings.IndexOf("DoubleJump")));
+        Assert.Equal("1 · pad LB", again.KeysText(KeyBindings.IndexOf("Shield")));
         Assert.DoesNotContain(log.Lines, l => l.StartsWith("warning:", StringComparison.Ordinal));
     }
 
@@ -148,7 +156,7 @@ public sealed class KeyMapTests : IDisposable
 
         var settings = DesktopSettings.Load(_folder, log);
 
-        Assert.Equal("Space, A, Up, W", settings.KeysText(KeyBindings.IndexOf("Jump")));
+        Assert.Equal("Space, A, Up, W · pad A", settings.KeysText(KeyBindings.IndexOf("Jump")));
         Assert.Equal(1f, settings.Options.MusicVolume);
         Assert.False(settings.Options.AlwaysShowTouchControls);
         Assert.Contains(log.Lines, l => l.StartsWith("warning:", StringComparison.Ordinal) && l.Contains(DesktopSettings.FileName, StringComparison.Ordinal) && l.Contains("defaults", StringComparison.Ordinal));

@@ -7,7 +7,7 @@ namespace Moonhop.Engine.Tests.Audio;
 
 public class AudioSourceTests
 {
-    private static readonly AudioClip Music = new("music", new short[44100 * 2], channels: 2);
+    private static readonly AudioClip Music = new("music", new short[44100 * 2], channels: 2, kind: ClipKind.Music);
     private static readonly AudioClip Beep = new("beep", new short[4410]);
 
     private static (Runtime Runtime, RecordingAudioBackend Audio, MemoryLog Log) Start()
@@ -64,6 +64,32 @@ public class AudioSourceTests
         Assert.Equal(2, audio.CountPlayed("beep"));
         Assert.Equal(1, audio.CountPlayed("beep", audibleOnly: true));
         Assert.Equal(0, audio.CountPlayed("music"));
+    }
+
+    [Fact]
+    public void The_players_music_and_effects_volumes_scale_each_sound_by_its_clip_and_apply_at_once()
+    {
+        var (rt, audio, _) = Start();
+        using var _rt = rt;
+        var tune = Source("Tune");
+        tune.volume = 0.8f;
+        tune.loop = true;
+        tune.Play();
+        var mix = AudioSystem.Of(rt);
+
+        mix.MusicVolume = 0.5f;
+        // A click played on the music source (level selection does that) follows the effects volume.
+        tune.PlayOneShot(Beep);
+        mix.EffectsVolume = 0.25f;
+        tune.PlayOneShot(Beep);
+        AudioSource.PlayClipAtPoint(Beep, Vector3.Zero);
+
+        Assert.Equal(
+            [(AudioCommandKind.Play, 0.8f), (AudioCommandKind.Refresh, 0.4f), (AudioCommandKind.PlayOneShot, 0.8f),
+             (AudioCommandKind.Refresh, 0.4f), (AudioCommandKind.PlayOneShot, 0.2f)],
+            audio.CommandsOf(tune).Select(c => (c.Kind, c.Volume)));
+        Assert.Equal(0.25f, audio.Commands[^1].Volume, 0.001f);
+        Assert.Equal(0.4f, tune.AudibleVolume, 0.001f);
     }
 
     [Fact]

@@ -91,6 +91,27 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Switched_off_objects_keep_their_place_in_the_callback_order_and_one_switched_on_earlier_in_a_walk_runs_in_it()
+    {
+        using var rt = new Runtime();
+        var journal = Probe.Journal;
+        var a = new SceneObject("a").AddComponent<Probe>();
+        var b = new SceneObject("b").AddComponent<Probe>();
+        var c = new SceneObject("c").AddComponent<Probe>();
+        rt.Step();
+        a.Object.SetActive(false);
+        c.Object.SetActive(false);
+        rt.Step();
+        a.Object.SetActive(true);
+        b.On["Update"] = _ => c.Object.SetActive(true);
+        journal.Clear();
+
+        rt.Step();
+        Assert.Equal(["a.FixedUpdate", "b.FixedUpdate", "a.Update", "b.Update", "c.OnEnable", "c.Update",
+                      "a.LateUpdate", "b.LateUpdate", "c.LateUpdate"], journal);
+    }
+
+    [Fact]
     public void An_object_created_inactive_wakes_when_first_activated()
     {
         using var rt = new Runtime();
@@ -126,6 +147,15 @@ public sealed class LifecycleTests
         SceneObject.Destroy(a);
         rt.Step();
         Assert.Null(SceneObject.FindWithTag("Enemy"));
+
+        // Many removals among many namesakes leave the rest found first-made first.
+        var twins = Enumerable.Range(0, 60).Select(i => new SceneObject("twin") { Tag = "Pickup" }).ToList();
+        for (int i = 0; i < 50; i++) SceneObject.Destroy(twins[i]);
+        rt.Step();
+        Assert.Same(twins[50], SceneObject.Find("twin"));
+        found.Clear();
+        SceneObject.FindAllWithTag("Pickup", found);
+        Assert.Equal(twins.Skip(50), found);
     }
 
     [Fact]

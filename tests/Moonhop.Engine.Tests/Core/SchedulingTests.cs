@@ -24,6 +24,14 @@ public sealed class SchedulingTests
             yield return null;
             Marks.Add(Runtime.Time.FrameTime);
         }
+
+        public IEnumerator Around(float seconds)
+        {
+            Marks.Add(-1);
+            yield return WaitThenMark(seconds);
+            yield return WaitThenMark(seconds);
+            Marks.Add(-2);
+        }
     }
 
     private static Ticker NewTicker(Runtime rt)
@@ -88,6 +96,21 @@ public sealed class SchedulingTests
         Assert.Equal(3, t.Marks.Count);
         Assert.InRange(t.Marks[1] - t.Marks[0], 0.5f - 1e-4f, 0.5f + step);
         Assert.Equal(step, t.Marks[2] - t.Marks[1], 4);
+    }
+
+    [Fact]
+    public void A_step_sequence_that_yields_another_runs_it_to_its_end_then_goes_on()
+    {
+        using var rt = new Runtime();
+        var t = NewTicker(rt);
+
+        t.StartSequence(t.Around(0.25f));
+        rt.RunFor(1f);
+
+        Assert.Equal(8, t.Marks.Count);
+        Assert.Equal(-1, t.Marks[0]);
+        Assert.Equal(-2, t.Marks[^1]);
+        Assert.True(t.Marks[4] >= t.Marks[3] && t.Marks[5] - t.Marks[4] >= 0.25f - 1e-4f);
     }
 
     [Theory]

@@ -295,6 +295,80 @@ public class BodyMotionTests
         Assert.Equal(new Vector3(0f, 180f, 0f), enemy.Transform.EulerAngles);
     }
 
+    public enum Reshape
+    {
+        TurnedAndBack,
+        OffMovedOn,
+        OffScaledOn,
+        OffTurnedOn,
+        ColliderOffResizedOn,
+    }
+
+    [Theory]
+    // how, with a body, where the shape's right edge is now, where it was
+    [InlineData(Reshape.TurnedAndBack, true, 1.5f, -0.5f)]
+    [InlineData(Reshape.OffMovedOn, true, 4.5f, 1.5f)]
+    [InlineData(Reshape.OffScaledOn, true, 3f, 1.5f)]
+    [InlineData(Reshape.OffTurnedOn, true, -0.5f, 1.5f)]
+    [InlineData(Reshape.ColliderOffResizedOn, true, 2.5f, 1.5f)]
+    [InlineData(Reshape.OffMovedOn, false, 4.5f, 1.5f)]
+    [InlineData(Reshape.OffTurnedOn, false, -0.5f, 1.5f)]
+    public void A_collider_switched_back_on_or_turned_back_has_the_shape_its_object_has_then(Reshape how, bool withBody, float edge, float oldEdge)
+    {
+        using var rt = PhysicsScene.NewRuntime(Vector2.Zero);
+        var obj = new SceneObject("Enemy");
+        if (withBody) obj.Add<Body2D>().BodyType = BodyType2D.Kinematic;
+        var box = obj.Add<BoxCollider2D>();
+        box.Offset = new Vector2(1f, 0f);
+        rt.Step();
+        switch (how)
+        {
+            case Reshape.TurnedAndBack:
+                obj.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+                rt.Step();
+                obj.Transform.EulerAngles = Vector3.Zero;
+                break;
+            case Reshape.ColliderOffResizedOn:
+                box.Enabled = false;
+                box.Size = new Vector2(3f, 1f);
+                box.Enabled = true;
+                break;
+            default:
+                obj.SetActive(false);
+                rt.Step();
+                if (how == Reshape.OffMovedOn) obj.Transform.Position = new Vector3(3f, 0f, 0f);
+                else if (how == Reshape.OffScaledOn) obj.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+                else obj.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+                obj.SetActive(true);
+                break;
+        }
+        rt.Step();
+
+        Assert.True(Physics2D.Raycast(new Vector2(edge - 0.05f, 5f), -Vector2.UnitY, 10f, out _), "nothing just inside the new edge");
+        Assert.False(Physics2D.Raycast(new Vector2(edge + 0.05f, 5f), -Vector2.UnitY, 10f, out _), "something past the new edge");
+        if (MathF.Abs(oldEdge - edge) > 0.2f && oldEdge > edge)
+            Assert.False(Physics2D.Raycast(new Vector2(oldEdge - 0.05f, 5f), -Vector2.UnitY, 10f, out _), "the old shape is still there");
+    }
+
+    [Fact]
+    public void A_body_switched_off_and_on_keeps_its_velocity_and_forgets_the_force_added_before()
+    {
+        using var rt = PhysicsScene.NewRuntime();
+        var ball = new SceneObject("Ball");
+        var body = ball.Add<Body2D>();
+        ball.Add<CircleCollider2D>();
+        body.Velocity = new Vector2(3f, 0f);
+        rt.Step();
+        var before = body.Velocity;
+        body.AddForce(new Vector2(1000f, 0f));
+        ball.SetActive(false);
+        ball.SetActive(true);
+        rt.Step();
+
+        Assert.Equal(before.X, body.Velocity.X, 4);
+        Assert.Equal(before.Y - 9.81f * rt.Time.FixedDeltaTime, body.Velocity.Y, 4);
+    }
+
     [Fact]
     public void Bad_values_are_refused_clearly()
     {

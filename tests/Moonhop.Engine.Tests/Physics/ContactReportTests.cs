@@ -248,6 +248,80 @@ public class ContactReportTests
         Assert.Equal(2, ballLog.Count("exit Zone"));
     }
 
+    public enum TriggerBreak
+    {
+        DisableTrigger,
+        DeactivateZone,
+        VisitorTurnsKinematic,
+        MoveVisitorOut,
+    }
+
+    [Theory]
+    [InlineData(TriggerBreak.DisableTrigger)]
+    [InlineData(TriggerBreak.DeactivateZone)]
+    [InlineData(TriggerBreak.VisitorTurnsKinematic)]
+    [InlineData(TriggerBreak.MoveVisitorOut)]
+    public void An_overlap_broken_off_exits_once_and_enters_again_when_restored(TriggerBreak how)
+    {
+        using var rt = PhysicsScene.NewRuntime(Vector2.Zero);
+        var zone = PhysicsScene.Box("Zone", Vector2.Zero, new Vector2(4f, 2f), null);
+        var trigger = zone.GetComponent<BoxCollider2D>()!;
+        trigger.IsTrigger = true;
+        var visitor = new SceneObject("Visitor");
+        var body = visitor.Add<Body2D>();
+        visitor.Add<CircleCollider2D>().Radius = 0.3f;
+        var log = visitor.Add<ContactRecorder>();
+        rt.Step(3);
+        Assert.Equal(1, log.Count("enter Zone"));
+
+        switch (how)
+        {
+            case TriggerBreak.DisableTrigger: trigger.Enabled = false; break;
+            case TriggerBreak.DeactivateZone: zone.SetActive(false); break;
+            case TriggerBreak.VisitorTurnsKinematic: body.BodyType = BodyType2D.Kinematic; break;
+            default: visitor.Transform.Position = new Vector3(10f, 0f, 0f); break;
+        }
+        rt.Step(3);
+        Assert.Equal(1, log.Count("exit Zone"));
+        Assert.Equal("exit Zone", log.Events[^1]);
+
+        switch (how)
+        {
+            case TriggerBreak.DisableTrigger: trigger.Enabled = true; break;
+            case TriggerBreak.DeactivateZone: zone.SetActive(true); break;
+            case TriggerBreak.VisitorTurnsKinematic: body.BodyType = BodyType2D.Dynamic; break;
+            default: visitor.Transform.Position = Vector3.Zero; break;
+        }
+        rt.Step(3);
+        Assert.Equal(2, log.Count("enter Zone"));
+        Assert.Equal(1, log.Count("exit Zone"));
+        Assert.Equal("inside Zone", log.Events[^1]);
+    }
+
+    [Fact]
+    public void A_trigger_meets_tile_terrain_and_leaves_it()
+    {
+        using var rt = PhysicsScene.NewRuntime();
+        var terrain = Terrain(["##########"], new Vector2(-5f, 0f));
+        var shot = new SceneObject("Shot");
+        shot.Transform.Position = new Vector3(0f, 1f, 0f);
+        shot.Add<Body2D>().GravityScale = 0f;
+        var circle = shot.Add<CircleCollider2D>();
+        circle.Radius = 0.2f;
+        circle.IsTrigger = true;
+        var log = terrain.Add<ContactRecorder>();
+        shot.GetComponent<Body2D>()!.Velocity = new Vector2(0f, -3f);
+
+        // Down onto the top face (a chain is only its outline), then away again.
+        rt.Step(20);
+        Assert.Equal(1, log.Count("enter Shot"));
+        Assert.Equal("inside Shot", log.Events[^1]);
+        shot.GetComponent<Body2D>()!.Velocity = new Vector2(0f, 6f);
+        rt.Step(30);
+        Assert.Equal(1, log.Count("exit Shot"));
+        Assert.Equal(0, log.Count("begin"));
+    }
+
     [Fact]
     public void Disabled_components_and_inactive_objects_receive_nothing()
     {

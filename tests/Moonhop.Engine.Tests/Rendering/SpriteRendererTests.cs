@@ -59,6 +59,13 @@ public class SpriteRendererTests
         a.Object.SetActive(true);
         Assert.Equal(["C", "A", "B", "D"], registry.Renderers.Select(r => r.Name));
         _ = b;
+
+        // Switching many off and some back on keeps the drawing order.
+        var row = Enumerable.Range(0, 40).Select(i => Sprite("R" + i, layer: 3, order: 0)).ToList();
+        for (int i = 0; i < 40; i += 2) row[i].Object.SetActive(false);
+        row[10].Object.SetActive(true);
+        var expected = row.Where((r, i) => i % 2 == 1).Select(r => r.Name).Append("R10");
+        Assert.Equal(expected, registry.Renderers.Where(r => r.SortingLayer == 3).Select(r => r.Name));
     }
 
     private static SpriteRenderer Sprite(string name, int layer, int order)

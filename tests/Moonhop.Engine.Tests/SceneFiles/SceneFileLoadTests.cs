@@ -111,6 +111,30 @@ public sealed class SceneFileLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_loaded_again_is_built_anew_and_a_changed_file_is_read_again()
+    {
+        const string scene = "{'objects': [{'name': 'First', 'components': [{'type': 'FileLevel', 'fields': {'names': ['a']}}]}]}";
+        _folder.Write("scenes/Again.json", scene);
+        _rt.Scenes.LoadScene("Again");
+        _rt.Step();
+        var first = At("/First").GetComponent<FileLevel>()!;
+        first.names.Add("changed by the first copy");
+
+        _rt.Scenes.LoadScene("Again");
+        _rt.Step();
+        var again = At("/First").GetComponent<FileLevel>()!;
+        Assert.NotSame(first, again);
+        Assert.Equal(["a"], again.names);
+
+        var file = Path.Combine(_folder.Root, "scenes", "Again.json");
+        _folder.Write("scenes/Again.json", scene.Replace("First", "Second", StringComparison.Ordinal));
+        File.SetLastWriteTimeUtc(file, File.GetLastWriteTimeUtc(file).AddMinutes(1));
+        _rt.Scenes.LoadScene("Again");
+        _rt.Step();
+        Assert.NotNull(At("/Second"));
+    }
+
+    [Fact]
     public void Template_copies_are_separate_trees_with_their_overrides()
     {
         var one = At("/Enemy1");

@@ -80,6 +80,40 @@ public class CanvasLayoutTests
         AssertRect(new Rect(710f, 440f, 20f, 20f), child.CanvasRect);
     }
 
+    [Theory]
+    // window w, h: a top banner covering 75 window pixels
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_canvas_that_keeps_to_the_safe_area_lays_out_below_the_covered_top_strip(int width, int height)
+    {
+        using var rt = new Runtime();
+        var screen = Screen.Of(rt);
+        screen.Resize(width, height);
+        screen.TopInset = 75f;
+        var safe = UIFixture.Canvas("Safe");
+        safe.KeepToSafeArea = true;
+        var plain = UIFixture.Canvas("Plain");
+        RectTransform TopLeft(Canvas canvas)
+        {
+            var rt = new SceneObject("TopLeft", canvas.Object).AddComponent<RectTransform>();
+            rt.SetAnchor(new Vector2(0f, 1f));
+            rt.Pivot = new Vector2(0f, 1f);
+            rt.SizeDelta = new Vector2(100f, 40f);
+            return rt;
+        }
+        var safeBox = TopLeft(safe);
+        var plainBox = TopLeft(plain);
+        var dim = new SceneObject("Dim", safe.Object).AddComponent<RectTransform>();
+        dim.Stretch();
+
+        Assert.Equal(75f, safeBox.ScreenRect.Y, 3);
+        Assert.Equal(0f, plainBox.ScreenRect.Y, 3);
+        AssertRect(new Rect(0f, 75f, width, height - 75f), dim.ScreenRect);
+
+        screen.TopInset = 0f; // the banner went: the canvas takes the whole window again
+        Assert.Equal(0f, safeBox.ScreenRect.Y, 3);
+    }
+
     [Fact]
     public void Screen_and_canvas_points_convert_both_ways()
     {

@@ -92,28 +92,29 @@ public sealed class MediationEventListenerTests
         Assert.Equal(loadsDuringShow, f.Ads.IsBlockingGame);
     }
 
-    public static TheoryData<string, string?, string, string, bool> RewardRows => new()
+    public static TheoryData<string, string?, string, string, bool, string?> RewardRows => new()
     {
-        // scene, reward name, calls at the show step, calls at the reward step, touch buttons released
-        { "Nlevel1", "TenCollectibles", "hideOffer", "hideOffer", true },
-        { "Nlevel1", "GetShield", "hideOffer", "hideOffer,shield", true },
-        { "ModeScreen", "mainScreenGetShield", "", "mainShield", false },
+        // scene, reward name, calls at the show step, calls at the reward step, touch buttons
+        // released, what the player is told once the reward came (one shield in stock before)
+        { "Nlevel1", "TenCollectibles", "hideOffer", "hideOffer", true, "+10 carrots" },
+        { "Nlevel1", "GetShield", "hideOffer", "hideOffer,shield", true, "+2 shields" },
+        { "ModeScreen", "mainScreenGetShield", "", "mainShield", false, "+2 shields" },
         { "Nlevel1", "Revive", "hideOffer,revive,updateLivesInfo,clearFail,delay,playerReset",
-            "hideOffer,revive,updateLivesInfo,clearFail,delay,playerReset", true },
+            "hideOffer,revive,updateLivesInfo,clearFail,delay,playerReset", true, "Back in the game with one life" },
         { "Nlevel7", "Revive", "hideOffer,revive,updateLivesInfo,boss,clearFail,playerReset",
-            "hideOffer,revive,updateLivesInfo,boss,clearFail,playerReset", true },
-        { "Nlevel1", "Magnet", "hideOffer,magnet", "hideOffer,magnet", true },
-        { "Nlevel1", "DoubleJump", "hideOffer,doubleJump", "hideOffer,doubleJump", true },
-        { "Nlevel1", "LetsFly", "hideOffer,fly", "hideOffer,fly", true },
-        { "Nlevel2", "Avein", "hideOffer", "hideOffer", false },
-        { "Nlevel1", "Pause", "hideOffer", "hideOffer", false },
-        { "Nlevel1", null, "hideOffer", "hideOffer", true },
+            "hideOffer,revive,updateLivesInfo,boss,clearFail,playerReset", true, "Back in the game with one life" },
+        { "Nlevel1", "Magnet", "hideOffer,magnet", "hideOffer,magnet", true, "Magnet on for 10 seconds" },
+        { "Nlevel1", "DoubleJump", "hideOffer,doubleJump", "hideOffer,doubleJump", true, "Double jump for 10 seconds" },
+        { "Nlevel1", "LetsFly", "hideOffer,fly", "hideOffer,fly", true, "Flight for 10 seconds" },
+        { "Nlevel2", "Avein", "hideOffer", "hideOffer", false, null },
+        { "Nlevel1", "Pause", "hideOffer", "hideOffer", false, null },
+        { "Nlevel1", null, "hideOffer", "hideOffer", true, null },
     };
 
     [Theory]
     [MemberData(nameof(RewardRows))]
     public void Each_reward_name_reaches_its_grant_at_the_show_or_the_reward_step(
-        string scene, string? rewardName, string atShow, string atReward, bool released)
+        string scene, string? rewardName, string atShow, string atReward, bool released, string? told)
     {
         using var f = new AdFixture();
         var panel = new SceneObject("Panel");
@@ -123,17 +124,20 @@ public sealed class MediationEventListenerTests
         f.LoadReady(scene);
         LevelManager.rewardName = rewardName;
         LevelManager.Score = 5;
+        f.Store.SetInt(ProgressKeys.getShieldCount, 1);
 
         AdsScript.ShowRewardedAd(rewardName ?? "");
         f.Ads.Tick(0f);
         f.Rt.Step();
         Assert.Equal(atShow, string.Join(",", targets.Calls));
+        Assert.Null(f.Rt.Services.Find<NoticeLine>()?.Shown);
 
         targets.Calls.Clear();
         f.Ads.GrantReward();
         f.Ads.Tick(0f);
         f.Rt.Step();
         Assert.Equal(atReward, string.Join(",", targets.Calls));
+        Assert.Equal(told, f.Rt.Services.Find<NoticeLine>()?.Shown);
 
         targets.Calls.Clear();
         f.Ads.Close();

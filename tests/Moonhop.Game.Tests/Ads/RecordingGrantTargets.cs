@@ -1,4 +1,5 @@
 using System.Collections;
+using Moonhop.Engine;
 using Moonhop.Engine.Scenes;
 
 namespace Moonhop.Game.Tests.Ads;
@@ -19,9 +20,18 @@ internal sealed class RecordingGrantTargets : IRewardGrantTargets
 
     public void HideRewardOffer(Component panel) => Calls.Add("hideOffer");
 
-    public void GrantShield(Component? panel) => Calls.Add(panel == _panel ? "shield" : "shield without panel");
+    // The shield grants fill the stock as the real ones do, so what the player is told can be checked.
+    public void GrantShield(Component? panel)
+    {
+        Calls.Add(panel == _panel ? "shield" : "shield without panel");
+        Runtime.Current.Store.SetInt(ProgressKeys.getShieldCount, 3);
+    }
 
-    public void GrantMainScreenShield() => Calls.Add("mainShield");
+    public void GrantMainScreenShield()
+    {
+        Calls.Add("mainShield");
+        Runtime.Current.Store.SetInt(ProgressKeys.getShieldCount, 3);
+    }
 
     public void SwitchOnMagnet() => Calls.Add("magnet");
 

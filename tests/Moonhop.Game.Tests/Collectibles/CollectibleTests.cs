@@ -154,18 +154,27 @@ public sealed class CollectibleTests : IDisposable
         Assert.Equal(!shields, button.Interactable);
     }
 
+    private static KeyCollector Key(Vector2 at, int unlocks)
+    {
+        var key = new SceneObject("key");
+        key.Transform.Position = new Vector3(at, 0f);
+        key.AddComponent<SpriteRenderer>().SpriteName = "pickups/key";
+        var area = key.AddComponent<PolygonCollider2D>();
+        area.Points = [new(-0.4f, -0.4f), new(0.4f, -0.4f), new(0f, 0.4f)];
+        area.IsTrigger = true;
+        var collector = key.AddComponent<KeyCollector>();
+        collector._modeUnlock = unlocks;
+        return collector;
+    }
+
     [Theory]
     [InlineData(0, 2, 2)]
     [InlineData(3, 2, 3)]
     public void A_key_never_locks_modes_already_open(int stored, int unlocks, int after)
     {
         if (stored > 0) _rt.Store.SetInt(ProgressKeys.Mode_Select, stored);
-        var key = new SceneObject("key");
-        key.AddComponent<SpriteRenderer>().SpriteName = "pickups/key";
-        var area = key.AddComponent<PolygonCollider2D>();
-        area.Points = [new(-0.4f, -0.4f), new(0.4f, -0.4f), new(0f, 0.4f)];
-        area.IsTrigger = true;
-        key.AddComponent<KeyCollector>()._modeUnlock = unlocks;
+        var key = Key(Vector2.Zero, unlocks).Object;
+        var area = key.GetComponent<PolygonCollider2D>()!;
         _rt.Step();
         Assert.False(area.Enabled); // hidden until the level shows it
         area.Enabled = true;
@@ -179,8 +188,42 @@ public sealed class CollectibleTests : IDisposable
         Assert.False(area.Enabled);
     }
 
+    [Theory]
+    [InlineData("Player", true, true)]
+    [InlineData("OnPower", true, true)]
+    [InlineData("isHit", true, false)]
+    [InlineData("Enemy", false, false)]
+    public void A_reveal_area_shows_the_hidden_key_once(string tag, bool shown, bool taken)
+    {
+        var key = Key(new Vector2(10f, 0f), 3);
+        var sprite = key.GetComponent<SpriteRenderer>()!;
+        var area = key.GetComponent<PolygonCollider2D>()!;
+        var reveal = new SceneObject("KeyReveal");
+        var zone = reveal.AddComponent<BoxCollider2D>();
+        zone.Size = Vector2.One;
+        zone.IsTrigger = true;
+        reveal.AddComponent<KeyReveal>().key = key;
+        _rt.Step();
+        Assert.False(sprite.Enabled);
+
+        var toucher = Toucher(tag, Vector2.Zero);
+        _rt.Step(2);
+        Assert.Equal(shown, sprite.Enabled);
+        Assert.Equal(shown, area.Enabled);
+
+        toucher.Transform.Position = new Vector3(10f, 0f, 0f);
+        _rt.Step(2);
+        Assert.Equal(taken ? 3 : 0, _rt.Store.GetInt(ProgressKeys.Mode_Select));
+
+        // Back through the area: a key once taken does not come back.
+        toucher.Transform.Position = Vector3.Zero;
+        _rt.Step(2);
+        Assert.Equal(shown && !taken, sprite.Enabled);
+        Assert.Equal(shown && !taken, area.Enabled);
+    }
+
     [Fact]
-    public void A_carrot_sends_an_icon_to_the_canvas_that_fades_and_goes()
+    public void A_carrot_sends_an_icon_to_the_canvas_that_fades_and_goes_and_the_next_carrot_sends_it_again()
     {
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -197,9 +240,18 @@ public sealed class CollectibleTests : IDisposable
         _rt.Step(3);
 
         var flying = canvas.Transform.Find("CarrotIcon")!.Object;
+        var start = flying.Transform.LocalPosition;
         _rt.RunFor(0.5f);
         Assert.True(flying.GetComponent<UIImage>()!.Color.a < 0.5f);
         _rt.RunFor(0.8f);
-        Assert.True(flying.IsDestroyed);
+        Assert.False(flying.ActiveInHierarchy);
+
+        Carrot(new Vector2(3f, 0f)).GetComponent<NinjaCollectible>()!.randomGerm = icon;
+        Toucher("Player", new Vector2(3f, 0f));
+        _rt.Step(3);
+        Assert.True(flying.ActiveInHierarchy);
+        Assert.Single(canvas.Children, c => c.Name == "CarrotIcon");
+        Assert.True(flying.GetComponent<UIImage>()!.Color.a > 0.9f);
+        Assert.NotEqual(start, flying.Transform.LocalPosition);
     }
 }

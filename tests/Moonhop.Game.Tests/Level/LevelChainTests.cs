@@ -1,4 +1,5 @@
 using System.Globalization;
+using Moonhop.Engine.Physics;
 using Moonhop.Engine.Scenes;
 using Moonhop.Game.Tests.Content;
 using Moonhop.Game.Tests.Menus;
@@ -34,9 +35,10 @@ public sealed class LevelChainTests
             var (modeName, prefix, offset) = Modes[mode];
             var numbers = Shipped.Where(s => ModeOf(s) == mode).Select(NumberOf).Order().ToList();
             if (numbers.Count == 0) continue;
-            // A mode's levels are played in order from its first; a key found in play opens the mode.
+            // A mode's levels are played in order from its first. The key in the last level of the
+            // mode before opens it; while that level is not shipped, the test opens it as a key would.
             Assert.Equal(Enumerable.Range(1, numbers.Count), numbers);
-            if (mode > 0) w.Store.SetInt(ProgressKeys.Mode_Select, mode + 1);
+            if (mode > 0 && w.Store.GetInt(ProgressKeys.Mode_Select) < mode + 1) w.Store.SetInt(ProgressKeys.Mode_Select, mode + 1);
 
             foreach (int n in numbers)
             {
@@ -48,6 +50,11 @@ public sealed class LevelChainTests
                 Assert.Equal(Name(prefix, n), w.Scene);
                 Assert.Equal(n + offset, w.Store.GetInt(ProgressKeys.Level_Selected));
 
+                if (n == 8 && mode + 1 < Modes.Length)
+                {
+                    TakeKey(w);
+                    Assert.Equal(mode + 2, w.Store.GetInt(ProgressKeys.Mode_Select));
+                }
                 w.ReachLevelEnd();
                 Assert.True(Active(w) >= before, $"{w.Scene} locked levels again: {before} to {Active(w)}");
                 if (n < 8) Assert.True(Active(w) > n, $"{w.Scene} left level {n + 1} locked ({Active(w)})");
@@ -56,6 +63,23 @@ public sealed class LevelChainTests
                 Assert.Equal("ModeScreen", w.Scene);
             }
         }
+    }
+
+    /// <summary>Walks through whatever area shows the level's key, then onto the key.</summary>
+    private static void TakeKey(MenuWorld w)
+    {
+        var all = w.All();
+        var key = all.Select(o => o.GetComponent<KeyCollector>()).OfType<KeyCollector>().Single();
+        foreach (var reveal in all.Select(o => o.GetComponent<KeyReveal>()).OfType<KeyReveal>())
+        {
+            var area = reveal.Transform.Position;
+            MenuWorld.Place(area.X, area.Y);
+            w.Rt.Step(2);
+        }
+        Assert.True(key.GetComponent<PolygonCollider2D>()!.Enabled, w.Scene + ": the key never shows");
+        var at = key.Transform.Position;
+        MenuWorld.Place(at.X, at.Y);
+        Assert.True(w.RunUntil(() => KeyCollector.keyCollected, 0.5f), w.Scene + ": the key was not taken");
     }
 
     [Theory]

@@ -31,6 +31,31 @@ public sealed class CharacterTests
     }
 
     [Theory]
+    // desktop host, the character last played, whether it is owned, then the character shown first
+    [InlineData(false, 2, true, 0)]
+    [InlineData(true, 2, true, 2)]
+    [InlineData(true, 4, true, 4)]
+    [InlineData(true, 3, false, 0)]
+    [InlineData(true, 9, true, 0)]
+    public void On_the_desktop_the_carousel_opens_on_the_character_last_played_when_owned(bool desktop, int last, bool owned, int shown)
+    {
+        var store = new MemoryStore();
+        store.SetInt(ProgressKeys.ActiveChar, last);
+        if (owned) store.SetString(ProgressKeys.Locked(last), ProgressKeys.LockedValue);
+        using var w = new MenuWorld(store);
+        if (desktop) w.Rt.Services.Set(new Engine.Services.PlayerOptions());
+        w.Load("ModeScreen");
+
+        for (int i = 0; i < 5; i++) Assert.Equal(i == shown, MenuWorld.At($"UI/Carousel/Characters/Char{i}").ActiveSelf);
+        Assert.Equal(shown, MenuWorld.At("ModeHandler").GetComponent<SelectCharacter>()!.showingCharNo);
+        Assert.True(MenuWorld.Button("UI/PlayBtn").Interactable);
+        Assert.Equal(shown > 0, MenuWorld.At("UI/Carousel/LeftBtn").ActiveSelf);
+        Assert.Equal(shown < 4, MenuWorld.At("UI/Carousel/RightBtn").ActiveSelf);
+        w.Click("UI/PlayBtn");
+        Assert.Equal(shown, w.Store.GetInt(ProgressKeys.ActiveChar));
+    }
+
+    [Theory]
     // balance, then owned afterwards, the balance afterwards and whether the message shows
     [InlineData(0, false, 0, true)]
     [InlineData(Price - 1, false, Price - 1, true)]

@@ -67,6 +67,7 @@ public sealed class ConsentTests
         MenuWorld.At("Compliance").GetComponent<ComplianceScript>()!.PrivacyPolicyButton(link);
 
         Assert.Empty(w.Device.OpenedAddresses);
+        Assert.Equal(Links.CouldNotOpen, w.Rt.Services.Get<NoticeLine>().Shown);
         Assert.Contains("warning: PrivacyPolicyButton: the privacy policy was not opened (" + kind + ").", w.Log.Lines);
         Assert.DoesNotContain(w.Log.Lines, l => l.Contains(link.Trim(), StringComparison.Ordinal) || l.Contains("example.com", StringComparison.Ordinal));
         Assert.True(MenuWorld.Button(Panel + "/DontAgree").Interactable);

@@ -35,6 +35,10 @@ public sealed class LevelSelectionTests
             Assert.Equal(i >= usable, MenuWorld.At($"ModeLevels/Modes/{Modes[i]}Btn/Lock").ActiveSelf);
         }
         Assert.Equal(usable, w.Store.GetInt(ProgressKeys.Mode_Select));
+        // A click on a locked world says how it opens.
+        if (usable == 4) return;
+        w.Click($"ModeLevels/Modes/{Modes[usable]}Btn/Lock");
+        Assert.Equal(Level.LockedModeToast, w.Rt.Services.Get<NoticeLine>().Shown);
     }
 
     [Theory]
@@ -50,15 +54,16 @@ public sealed class LevelSelectionTests
     }
 
     [Theory]
-    // mode, level, "Level_Active", then "Level_Selected" (null: untouched) and the scene 5 s later (null: none)
-    [InlineData("MidNight", 3, 4, 8, "MNlevel3")]
-    [InlineData("MidNight", 5, 4, null, null)]
-    [InlineData("Night", 1, 1, 1, "Nlevel1")]
-    [InlineData("Cloudy", 1, 6, 16, "Clevel1")]
-    [InlineData("Day", 8, 8, 18, "Dlevel8")]
-    [InlineData("Night", 2, 1, null, null)]
+    // mode, level, "Level_Active", then "Level_Selected" (null: untouched), the scene 5 s later (null:
+    // none) and what a locked level tells the player
+    [InlineData("MidNight", 3, 4, 8, "MNlevel3", null)]
+    [InlineData("MidNight", 5, 4, null, null, "Finish level 4 first")]
+    [InlineData("Night", 1, 1, 1, "Nlevel1", null)]
+    [InlineData("Cloudy", 1, 6, 16, "Clevel1", null)]
+    [InlineData("Day", 8, 8, 18, "Dlevel8", null)]
+    [InlineData("Night", 2, 1, null, null, "Finish level 1 first")]
     public void A_level_click_records_the_selection_and_loads_the_level_five_seconds_later(
-        string mode, int level, int active, int? selected, string? scene)
+        string mode, int level, int active, int? selected, string? scene, string? told)
     {
         using var w = Open(modes: 4, levels: active);
         w.Store.SetInt(ProgressKeys.Level_Selected, 99);
@@ -69,6 +74,7 @@ public sealed class LevelSelectionTests
         Assert.Equal(clicks + 1, w.Clicks);
         Assert.Equal(selected ?? 99, w.Store.GetInt(ProgressKeys.Level_Selected));
         Assert.Equal(scene != null, MenuWorld.At("ModeLevels/Loading").ActiveSelf);
+        Assert.Equal(told, w.Rt.Services.Find<NoticeLine>()?.Shown);
         w.Seconds(4.5f);
         Assert.Equal("SelectScreen", w.Scene);
         w.Seconds(1f);

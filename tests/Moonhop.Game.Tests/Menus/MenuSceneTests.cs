@@ -12,6 +12,7 @@ public sealed class MenuSceneTests
     [InlineData("SelectScreen")]
     [InlineData("CharacterSelection")]
     [InlineData("SettingsScene")]
+    [InlineData("EndingScene")]
     public void Every_button_of_a_menu_has_its_pressed_and_disabled_pictures(string scene)
     {
         using var w = new MenuWorld();

@@ -9,7 +9,9 @@ public sealed class ModeScreenTests
 {
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
-    private static Color Look(string button) => MenuWorld.Button(button).TargetGraphic!.Color;
+    // A switch's colour and whether its icon is the crossed one.
+    private static (Color, string) Look(string button) =>
+        (MenuWorld.Button(button).TargetGraphic!.Color, MenuWorld.At(button + "/Icon").GetComponent<UIImage>()!.SpriteName!.EndsWith("-off", StringComparison.Ordinal) ? "crossed" : "plain");
 
     [Fact]
     public void A_fresh_store_shows_no_carrots_three_shields_the_first_character_and_music()
@@ -22,8 +24,8 @@ public sealed class ModeScreenTests
         Assert.Equal("3", MenuWorld.Text("UI/watchAdTogetShieldBtn/Text").Text);
         Assert.Equal(3, w.Store.GetInt(ProgressKeys.getShieldCount));
         Assert.True(w.Store.HasKey(ProgressKeys.Locked(0)));
-        Assert.Equal(Color.White, Look("UI/TopBar/SoundBtn"));
-        Assert.Equal(Color.White, Look("UI/TopBar/MusicBtn"));
+        Assert.Equal((Color.White, "plain"), Look("UI/TopBar/SoundBtn"));
+        Assert.Equal((Color.White, "plain"), Look("UI/TopBar/MusicBtn"));
         Assert.True(MenuWorld.At("Main Camera").GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
         Assert.True(MenuWorld.Button("UI/PlayBtn").Interactable);
         Assert.False(MenuWorld.At("UI/Carousel/LeftBtn").ActiveSelf);
@@ -46,19 +48,19 @@ public sealed class ModeScreenTests
         int clicks = w.Clicks;
         w.Click(button);
         Assert.False(On());
-        Assert.Equal(Grey, Look(button));
+        Assert.Equal((Grey, "crossed"), Look(button));
         Assert.Equal(clicks, w.Clicks);
         if (music) Assert.False(camera.IsPlaying);
 
         w.Click(button);
         Assert.True(On());
-        Assert.Equal(Color.White, Look(button));
+        Assert.Equal((Color.White, "plain"), Look(button));
         Assert.Equal(clicks + 1, w.Clicks);
         if (music) Assert.True(camera.IsPlaying);
 
         w.Click(button);
         Assert.False(On());
-        Assert.Equal(Grey, Look(button));
+        Assert.Equal((Grey, "crossed"), Look(button));
         Assert.Equal(clicks + 1, w.Clicks);
         Assert.Equal(6, w.Analytics.Records.Count(r => r.Name == "ModeScreen")); // each press to both services
     }
@@ -77,7 +79,7 @@ public sealed class ModeScreenTests
 
             Assert.False(ModeScreen.SoundCheck);
             Assert.False(ModeScreen.MusicCheck);
-            Assert.Equal(Grey, Look("UI/TopBar/SoundBtn"));
+            Assert.Equal((Grey, "crossed"), Look("UI/TopBar/SoundBtn"));
             Assert.False(MenuWorld.At("Main Camera").GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
             int clicks = w.Clicks;
             w.Click("UI/PlayBtn");
@@ -88,7 +90,7 @@ public sealed class ModeScreenTests
         next.Load("ModeScreen");
         Assert.True(ModeScreen.SoundCheck);
         Assert.True(ModeScreen.MusicCheck);
-        Assert.Equal(Color.White, Look("UI/TopBar/SoundBtn"));
+        Assert.Equal((Color.White, "plain"), Look("UI/TopBar/SoundBtn"));
     }
 
     [Theory]

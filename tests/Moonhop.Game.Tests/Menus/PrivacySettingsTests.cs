@@ -74,6 +74,7 @@ public sealed class PrivacySettingsTests
         w.Click(Boxes + "/SaveBtn");
 
         Assert.Equal("SettingsScene", w.Scene);
+        Assert.Equal(ComplianceSettingsScript.SavedToast, w.Rt.Services.Get<NoticeLine>().Shown);
         Assert.Equal(0, w.Store.GetInt(ProgressKeys.Analytics));
         Assert.Equal(1, w.Store.GetInt(ProgressKeys.personaliseAds));
 

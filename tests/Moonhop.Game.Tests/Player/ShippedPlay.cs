@@ -16,8 +16,6 @@ internal sealed class ShippedPlay : IDisposable
     public ShippedPlay(string scene)
     {
         _world = new MenuWorld();
-        // The game's own world: the shipped gravity, as the program sets it.
-        _world.Rt.PhysicsWorld.Gravity = _world.Settings.Physics.Gravity;
         _world.Load(scene);
         Player = SceneObject.FindWithTag("Player") ?? throw new InvalidOperationException(scene + " has no player");
         Ninja = Player.GetComponent<NinjaMovementScript>()!;
@@ -42,9 +40,7 @@ internal sealed class ShippedPlay : IDisposable
     public void Place(Vector2 at, int settle = 40)
     {
         Keys.ReleaseAll();
-        Player.SetParent(null);
-        Player.Transform.Position = new Vector3(at, 0f);
-        Body.Velocity = Vector2.Zero;
+        MenuWorld.Place(at.X, at.Y);
         Rt.Step(settle);
     }
 
@@ -54,9 +50,7 @@ internal sealed class ShippedPlay : IDisposable
     {
         for (int i = 0; i < maxFrames && !ready(); i++)
         {
-            Player.SetParent(null);
-            Player.Transform.Position = new Vector3(at, 0f);
-            Body.Velocity = Vector2.Zero;
+            MenuWorld.Place(at.X, at.Y);
             Rt.Step();
         }
     }

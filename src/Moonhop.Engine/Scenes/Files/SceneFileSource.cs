@@ -39,6 +39,10 @@ public sealed class SceneFileSource : ISceneSource
     private readonly ContentFiles _files;
     private readonly TemplateLibrary _templates;
     private readonly AssetResolvers? _assets;
+    // Checked plans by scene, with the time their file was written: a scene loaded again (or read
+    // ahead) is not read and checked a second time unless its file changed.
+    private readonly Dictionary<string, (DateTime Written, List<NodePlan> Roots)> _plans = new(StringComparer.Ordinal);
+    private readonly Lock _gate = new();
 
     /// <param name="contentDirectory">The folder holding "scenes" and "templates".</param>
     /// <param name="assets">Asset resolvers; by default those of the runtime running when a scene is prepared.</param>
@@ -63,12 +67,33 @@ public sealed class SceneFileSource : ISceneSource
         return runtime => PlanBuilder.Build(runtime, roots, null);
     }
 
+    /// <summary>Reads and checks these scenes on a worker thread, so that loading one later finds it
+    /// ready. A broken scene is left for its own load to report.</summary>
+    public Task PrepareAhead(IEnumerable<string> names) => Task.Run(() =>
+    {
+        foreach (var name in names)
+        {
+            try
+            {
+                Compile(name);
+            }
+            catch (SceneFileException)
+            {
+                // Reported when the scene is loaded.
+            }
+        }
+    });
+
     /// <summary>The template of that name, checked; the same object every time. Throws
     /// <see cref="SceneFileException"/> when it is missing or broken.</summary>
     public Template GetTemplate(string name)
     {
-        UseRuntimeAssets();
-        var entry = _templates.Get(name);
+        TemplateEntry? entry;
+        lock (_gate)
+        {
+            UseRuntimeAssets();
+            entry = _templates.Get(name);
+        }
         if (entry == null)
         {
             var file = ContentFiles.IsTemplateName(name) ? _files.Display(_files.TemplatePath(name)) : "templates";
@@ -109,11 +134,17 @@ public sealed class SceneFileSource : ISceneSource
     {
         if (!ContentFiles.IsSceneName(name))
             throw new SceneFileException($"Scene '{name}'", [new SceneFileError("scenes", "$", "expected a plain scene name (no '/', '\\' or ':')")]);
-        UseRuntimeAssets();
-        var errors = new List<SceneFileError>();
-        var roots = CompileScene(_files, _templates, name, errors);
-        if (errors.Count > 0) throw new SceneFileException($"Scene '{name}'", Distinct(errors));
-        return roots;
+        lock (_gate)
+        {
+            var written = File.GetLastWriteTimeUtc(_files.ScenePath(name));
+            if (_plans.TryGetValue(name, out var plan) && plan.Written == written) return plan.Roots;
+            UseRuntimeAssets();
+            var errors = new List<SceneFileError>();
+            var roots = CompileScene(_files, _templates, name, errors);
+            if (errors.Count > 0) throw new SceneFileException($"Scene '{name}'", Distinct(errors));
+            _plans[name] = (written, roots);
+            return roots;
+        }
     }
 
     private void UseRuntimeAssets() =>
