@@ -39,7 +39,7 @@ public sealed class AtlasBuilder
         if (!(PixelsPerUnit > 0) || !float.IsFinite(PixelsPerUnit))
             throw new ArgumentOutOfRangeException(nameof(PixelsPerUnit), "Pixels per unit must be a positive number.");
         var key = ComputeKey();
-        if (CacheFolder != null && AtlasCache.TryLoad(CacheFolder, key) is { } cached && cached.SpriteRegions.Count == _sprites.Count)
+        if (CacheFolder != null && AtlasCache.TryLoad(CacheFolder, PixelsPerUnit, key) is { } cached && cached.SpriteRegions.Count == _sprites.Count)
             return cached;
 
         var atlas = Bake(key);
@@ -47,7 +47,7 @@ public sealed class AtlasBuilder
         {
             try
             {
-                AtlasCache.Save(CacheFolder, atlas);
+                AtlasCache.Save(CacheFolder, PixelsPerUnit, atlas);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
