@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Xna.Framework.Graphics;
 using Moonhop.Desktop.Art;
-using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Services;
 
 namespace Moonhop.Desktop.Rendering;
@@ -19,8 +18,7 @@ public sealed class WindowAtlas : IDisposable
     private static readonly long SettleTicks = Stopwatch.Frequency / 4;
 
     private readonly GraphicsDevice _device;
-    private readonly SpriteLibrary _sprites;
-    private readonly FontMetrics _font;
+    private readonly ArtSources _art;
     private readonly string? _cacheFolder;
     private readonly ILog _log;
     private Task<Atlas>? _baking;
@@ -30,11 +28,10 @@ public sealed class WindowAtlas : IDisposable
     private int _failedScale;
 
     /// <param name="first">The atlas baked at <paramref name="scale"/> while the window opened (see <see cref="Bake"/>).</param>
-    public WindowAtlas(GraphicsDevice device, Atlas first, int scale, SpriteLibrary sprites, FontMetrics font, string? cacheFolder, ILog log)
+    public WindowAtlas(GraphicsDevice device, Atlas first, int scale, ArtSources art, string? cacheFolder, ILog log)
     {
         _device = device;
-        _sprites = sprites;
-        _font = font;
+        _art = art;
         _cacheFolder = cacheFolder;
         _log = log;
         _wanted = scale;
@@ -50,8 +47,7 @@ public sealed class WindowAtlas : IDisposable
     public int Scale { get; private set; }
 
     /// <summary>Bakes the atlas for a scale on a worker thread, through the cache folder when there is one.</summary>
-    public static Task<Atlas> Bake(SpriteLibrary sprites, FontMetrics font, string? cacheFolder, int scale) =>
-        Task.Run(() => new AtlasBuilder(sprites, font) { PixelsPerUnit = scale, CacheFolder = cacheFolder }.Build());
+    public static Task<Atlas> Bake(ArtSources art, string? cacheFolder, int scale) => Task.Run(() => art.Builder(scale, cacheFolder).Build());
 
     /// <summary>Called once a frame, before drawing, with the game area's height in pixels; true when another
     /// atlas has just been swapped in (whoever holds <see cref="Texture"/> or <see cref="Text"/> takes the new ones).</summary>
@@ -69,7 +65,7 @@ public sealed class WindowAtlas : IDisposable
         if (_wanted != Scale && _wanted != _failedScale && now - _wantedSince >= SettleTicks)
         {
             _bakingScale = _wanted;
-            _baking = Bake(_sprites, _font, _cacheFolder, _wanted);
+            _baking = Bake(_art, _cacheFolder, _wanted);
         }
         return false;
     }
@@ -102,7 +98,7 @@ public sealed class WindowAtlas : IDisposable
     private (AtlasTexture, TextPainter) Upload(Atlas atlas)
     {
         var texture = AtlasTexture.Upload(_device, atlas);
-        var text = new TextPainter(texture, new AtlasFont(atlas, _font));
+        var text = new TextPainter(texture, new AtlasFont(atlas, _art.Font));
         // The texture holds the pixels now; the regions are all that drawing reads.
         atlas.ReleasePixels();
         return (texture, text);

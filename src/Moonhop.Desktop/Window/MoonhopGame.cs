@@ -45,7 +45,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private string? _pendingScreenshot;
     private Moonhop.Game.AdOverlayView? _adOverlay;
     private volatile bool _exitRequested;
-    private readonly Task<(SpriteLibrary Sprites, FontMetrics Font)> _art;
+    private readonly Task<ArtSources> _art;
     private readonly Task<(Atlas Atlas, int Scale)> _atlasBake;
     private readonly Task<GameHost> _hostSetUp;
 
@@ -69,17 +69,21 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         _cacheFolder = Path.Combine(dataDir, "cache");
         string content = GameHost.ContentDirFor(options);
         var desktop = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        _art = Task.Run(() => GameHost.LoadArt(content));
+        _art = Task.Run(() => ArtSources.Load(content, _cacheFolder));
         _atlasBake = _art.ContinueWith(art =>
         {
             var opening = DesktopSettings.StartsFullscreen(dataDir)
                 ? Letterbox.Fit(desktop.Width, desktop.Height)
                 : Letterbox.Fit(options.WindowWidth, options.WindowHeight);
             int scale = AtlasScale.For(opening.Height);
-            return (WindowAtlas.Bake(art.Result.Sprites, art.Result.Font, _cacheFolder, scale).GetAwaiter().GetResult(), scale);
+            return (WindowAtlas.Bake(art.Result, _cacheFolder, scale).GetAwaiter().GetResult(), scale);
         }, TaskContinuationOptions.OnlyOnRanToCompletion);
         // The run itself (store, logs, catalogues, sound, the first scene read) is put together meanwhile too.
-        _hostSetUp = Task.Run(async () => GameHost.Create(_options, headless: false, liveInput: _input, _installAudio, await _art.ConfigureAwait(false)));
+        _hostSetUp = Task.Run(async () =>
+        {
+            var art = await _art.ConfigureAwait(false);
+            return GameHost.Create(_options, headless: false, liveInput: _input, _installAudio, (art.Sprites, art.Font));
+        });
         // The runtime keeps its own fixed step; the window just runs as fast as vsync allows.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -123,12 +127,11 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         _settings.Options.Changed += ApplyOptions;
         _adOverlay = Moonhop.Game.AdOverlayView.Install(runtime);
         Moonhop.Game.AdTestPanelView.Install(runtime);
-        var (sprites, font) = art;
         var (atlas, scale) = _atlasBake.GetAwaiter().GetResult();
         AtlasFromCache = atlas.FromCache;
-        _atlas = new WindowAtlas(GraphicsDevice, atlas, scale, sprites, font, _cacheFolder, runtime.Log);
+        _atlas = new WindowAtlas(GraphicsDevice, atlas, scale, art, _cacheFolder, runtime.Log);
         _batch = new SpriteBatch(GraphicsDevice);
-        _renderer = new SceneRenderer(_batch, _atlas.Texture, _atlas.Text, sprites);
+        _renderer = new SceneRenderer(_batch, _atlas.Texture, _atlas.Text, art.Sprites);
         UpdateScreen();
         ApplyOptions();
     }
