@@ -28,12 +28,12 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private readonly Action<Runtime, string>? _installAudio;
     private readonly DesktopInput _input = new();
     private readonly DevOverlay _overlay = new();
+    private readonly string _cacheFolder;
     private readonly SceneSwitcher _switcher = new();
     private GameHost? _host;
     private DesktopSettings? _settings;
     private SpriteBatch? _batch;
-    private AtlasTexture? _atlas;
-    private TextPainter? _text;
+    private WindowAtlas? _atlas;
     private SceneRenderer? _renderer;
     private KeyboardState _previousKeys;
     private MouseState _previousMouse;
@@ -45,8 +45,8 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private string? _pendingScreenshot;
     private Moonhop.Game.AdOverlayView? _adOverlay;
     private volatile bool _exitRequested;
-    private readonly Task<(SpriteLibrary Sprites, FontMetrics Font)> _art;
-    private readonly Task<Atlas> _atlasBake;
+    private readonly Task<ArtSources> _art;
+    private readonly Task<(Atlas Atlas, int Scale)> _atlasBake;
     private readonly Task<GameHost> _hostSetUp;
 
     public MoonhopGame(CommandLineOptions options, Action<Runtime, string>? installAudio = null, bool vsync = true)
@@ -63,18 +63,27 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         _windowedSize = new Point(options.WindowWidth, options.WindowHeight);
-        // The art is read and its atlas baked (or taken from the cache) while the window opens.
-        float pixelsPerUnit = ArtPixelsPerUnit();
-        string cache = Path.Combine(DataFolder.Resolve(options.DataDir), "cache");
+        // The art is read and its atlas baked (or taken from the cache) while the window opens, at the
+        // scale of the size it opens at: the desktop's when the player left it fullscreen.
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        _cacheFolder = Path.Combine(dataDir, "cache");
         string content = GameHost.ContentDirFor(options);
-        _art = Task.Run(() => GameHost.LoadArt(content));
-        _atlasBake = _art.ContinueWith(art => new AtlasBuilder(art.Result.Sprites, art.Result.Font)
+        var desktop = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _art = Task.Run(() => ArtSources.Load(content, _cacheFolder));
+        _atlasBake = _art.ContinueWith(art =>
         {
-            PixelsPerUnit = pixelsPerUnit,
-            CacheFolder = cache,
-        }.Build(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            var opening = DesktopSettings.StartsFullscreen(dataDir)
+                ? Letterbox.Fit(desktop.Width, desktop.Height)
+                : Letterbox.Fit(options.WindowWidth, options.WindowHeight);
+            int scale = AtlasScale.For(opening.Height);
+            return (WindowAtlas.Bake(art.Result, _cacheFolder, scale).GetAwaiter().GetResult(), scale);
+        }, TaskContinuationOptions.OnlyOnRanToCompletion);
         // The run itself (store, logs, catalogues, sound, the first scene read) is put together meanwhile too.
-        _hostSetUp = Task.Run(async () => GameHost.Create(_options, headless: false, liveInput: _input, _installAudio, await _art.ConfigureAwait(false)));
+        _hostSetUp = Task.Run(async () =>
+        {
+            var art = await _art.ConfigureAwait(false);
+            return GameHost.Create(_options, headless: false, liveInput: _input, _installAudio, (art.Sprites, art.Font));
+        });
         // The runtime keeps its own fixed step; the window just runs as fast as vsync allows.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -118,22 +127,13 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         _settings.Options.Changed += ApplyOptions;
         _adOverlay = Moonhop.Game.AdOverlayView.Install(runtime);
         Moonhop.Game.AdTestPanelView.Install(runtime);
-        var (sprites, font) = art;
-        var atlas = _atlasBake.GetAwaiter().GetResult();
+        var (atlas, scale) = _atlasBake.GetAwaiter().GetResult();
         AtlasFromCache = atlas.FromCache;
-        _atlas = AtlasTexture.Upload(GraphicsDevice, atlas);
-        _text = new TextPainter(_atlas, new AtlasFont(atlas, font));
+        _atlas = new WindowAtlas(GraphicsDevice, atlas, scale, art, _cacheFolder, runtime.Log);
         _batch = new SpriteBatch(GraphicsDevice);
-        _renderer = new SceneRenderer(_batch, _atlas, _text, sprites);
+        _renderer = new SceneRenderer(_batch, _atlas.Texture, _atlas.Text, art.Sprites);
         UpdateScreen();
         ApplyOptions();
-    }
-
-    /// <summary>Art is baked for the largest the window can get: the desktop's height over the ten units a camera shows.</summary>
-    private static float ArtPixelsPerUnit()
-    {
-        int height = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height;
-        return Math.Clamp(height / 10f, 48f, 160f);
     }
 
     protected override void Update(GameTime gameTime)
@@ -154,6 +154,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         _previousMouse = mouse;
 
         UpdateScreen();
+        if (_atlas != null && _renderer != null && _atlas.Follow(_letterbox.Height)) _renderer.UseAtlas(_atlas.Texture, _atlas.Text);
         _input.Focused = IsActive;
         _input.Suppressed = _switcher.IsOpen;
         host.Driver.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
@@ -179,14 +180,14 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     {
         var device = GraphicsDevice;
         device.Clear(Color.Black);
-        if (_renderer != null && _batch != null && _atlas != null && _text != null)
+        if (_renderer != null && _batch != null && _atlas != null)
         {
             _renderer.Draw(Host.Runtime, _letterbox);
             if (_overlay.Visible || _switcher.IsOpen)
             {
                 _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone);
-                _switcher.Draw(_batch, _atlas, _text, _letterbox);
-                _overlay.Draw(_batch, _atlas, _text, _letterbox);
+                _switcher.Draw(_batch, _atlas.Texture, _atlas.Text, _letterbox);
+                _overlay.Draw(_batch, _atlas.Texture, _atlas.Text, _letterbox);
                 _batch.End();
             }
         }
@@ -211,9 +212,9 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             if (_options.UiBoxes != null) UiBoxWriter.Write(Host.Runtime, _options.UiBoxes);
             Exit();
         }
-        if (_options.Map != null && _framesDrawn == _options.AfterFrames && _renderer != null && _batch != null && _atlas != null && _text != null)
+        if (_options.Map != null && _framesDrawn == _options.AfterFrames && _renderer != null && _batch != null && _atlas != null)
         {
-            LevelMapWriter.Write(GraphicsDevice, _renderer, _batch, _atlas, _text, Host.Runtime, _options.Map);
+            LevelMapWriter.Write(GraphicsDevice, _renderer, _batch, _atlas.Texture, _atlas.Text, Host.Runtime, _options.Map);
             Exit();
         }
         if (_pendingScreenshot != null)
