@@ -31,10 +31,7 @@ public static class Program
             if (options.Headless) return HeadlessRunner.Run(options);
             string cache = Path.Combine(DataFolder.Resolve(options.DataDir), "cache");
             StartupProfile.Start(cache);
-            // The progress store, the sound cache and the audio device open while the window does.
-            var start = GameHost.Begin(options, headless: false);
-            var sound = DesktopAudio.Prepare(Path.Combine(GameHost.ContentDirFor(options), "audio"), cache);
-            using var game = new MoonhopGame(options, (runtime, _) => sound.Install(runtime), start: start);
+            using var game = new MoonhopGame(options, (runtime, sounds) => DesktopAudio.Install(runtime, sounds, cache));
             // Ctrl+C and SIGTERM close the window normally, so the store, logs and a recording are complete.
             Console.CancelKeyPress += (_, e) =>
             {

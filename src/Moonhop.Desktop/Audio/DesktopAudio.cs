@@ -1,6 +1,5 @@
 using Moonhop.Engine;
 using Moonhop.Engine.Audio;
-using Moonhop.Engine.Services;
 
 namespace Moonhop.Desktop.Audio;
 
@@ -15,18 +14,26 @@ namespace Moonhop.Desktop.Audio;
 public static class DesktopAudio
 {
     /// <param name="cacheFolder">Where the synthesised sound is kept between runs; null synthesises every time.</param>
-    public static ClipLibrary Install(Runtime runtime, string audioDirectory, string? cacheFolder = null) =>
-        Prepare(audioDirectory, cacheFolder).Install(runtime);
-
-    /// <summary>Starts opening the sound cache (or reading the definitions) and the audio device on a worker
-    /// thread, so that a start finds them ready when its runtime is put together.</summary>
-    public static PreparedSound Prepare(string audioDirectory, string? cacheFolder = null) =>
-        new(Task.Run(() =>
+    public static ClipLibrary Install(Runtime runtime, string audioDirectory, string? cacheFolder = null)
+    {
+        ClipLibrary library;
+        if (cacheFolder != null && SoundCache.TryOpen(audioDirectory, cacheFolder) is { } cached)
         {
-            var early = new MemoryLog();
-            var cached = cacheFolder != null ? SoundCache.TryOpen(audioDirectory, cacheFolder) : null;
-            var library = cached?.Library ?? ClipLibrary.Load(audioDirectory, synthesise: false);
-            bool device = MonoGameAudio.TryInitialize(early);
-            return new PreparedSound.Parts(library, FromCache: cached != null, device, early, audioDirectory, cacheFolder);
-        }));
+            library = cached.Library.Install(runtime);
+        }
+        else
+        {
+            library = ClipLibrary.Load(audioDirectory, synthesise: false).Install(runtime);
+            _ = Task.Run(() =>
+            {
+                if (cacheFolder != null) SoundCache.Fill(library, audioDirectory, cacheFolder);
+                else library.SynthesiseAll();
+            });
+        }
+        IAudioBackend backend = MonoGameAudio.TryInitialize(runtime.Log)
+            ? new MonoGameAudioBackend(runtime.Log)
+            : new SilentAudioBackend();
+        runtime.Services.Set(backend);
+        return library;
+    }
 }

@@ -60,54 +60,61 @@ public sealed class GameHost : IDisposable
     public static string ContentDirFor(CommandLineOptions options) =>
         options.ContentDir != null ? Path.GetFullPath(options.ContentDir) : DefaultContentDir;
 
-    /// <summary>Begins a run: for a window start its data folder's logs and progress store open on a
-    /// worker thread while the window opens; a headless run opens them when it is built.</summary>
-    public static HostStart Begin(CommandLineOptions options, bool headless)
-    {
-        // A headless run without a data folder keeps everything in memory, so runs repeat exactly.
-        string? dataDir = headless && options.DataDir == null ? null : DataFolder.Resolve(options.DataDir);
-        return new HostStart(options, headless, dataDir);
-    }
-
     /// <summary>Builds the run; throws <see cref="FormatException"/>, <see cref="IOException"/> or
     /// <see cref="InvalidDataException"/> with a message for the player when something cannot be used.</summary>
-    /// <param name="art">Sprites and font already read, or null to read them here.</param>
+    /// <param name="art">Sprites and font already read (the window reads them while it opens), or null to read them here.</param>
     public static GameHost Create(CommandLineOptions options, bool headless, IInputSource? liveInput, Action<Runtime, string>? installAudio = null,
-        (SpriteLibrary Sprites, FontMetrics Font)? art = null) =>
-        Create(Begin(options, headless), liveInput, installAudio, art is { } given ? () => given : null);
-
-    /// <summary>Builds a begun run; throws as the other <c>Create</c> does.</summary>
-    /// <param name="art">Gives the sprites and font when the catalogues need them (the window reads them while it
-    /// opens, and this waits for them), or null to read them here.</param>
-    public static GameHost Create(HostStart start, IInputSource? liveInput, Action<Runtime, string>? installAudio = null,
-        Func<(SpriteLibrary Sprites, FontMetrics Font)>? art = null)
+        (SpriteLibrary Sprites, FontMetrics Font)? art = null)
     {
-        var options = start.Options;
-        bool headless = start.Headless;
         string contentDir = ContentDirFor(options);
-        InputRecording? recording;
-        Settings settings;
-        HostStorage storage;
-        try
-        {
-            // Read while the store opens.
-            recording = options.Replay != null ? InputRecording.Load(options.Replay) : null;
-            settings = LoadSettings(contentDir);
-            storage = start.TakeStorage();
-        }
-        catch
-        {
-            start.Abandon();
-            throw;
-        }
+        var recording = options.Replay != null ? InputRecording.Load(options.Replay) : null;
+        var settings = LoadSettings(contentDir);
         ulong seed = options.Seed ?? recording?.Seed ?? (headless ? 1UL : (ulong)DateTime.UtcNow.Ticks);
         float step = recording?.Step ?? settings.Physics.FixedStep;
-        string? dataDir = storage.DataDir;
-        var (log, crashLog, store) = (storage.Log, storage.CrashLog, storage.Store);
-        var owned = storage.Owned;
-        // Analytics go to files only where the logs do.
-        bool filesInDataDir = storage.FilesInDataDir;
+
+        var owned = new List<IDisposable>();
+        // A headless run without a data folder keeps everything in memory, so runs repeat exactly.
+        string? dataDir = headless && options.DataDir == null ? null : DataFolder.Resolve(options.DataDir);
+        ILog log;
+        ICrashLog crashLog;
+        IKeyValueStore store;
         IDevice device;
+        // Analytics go to files only where the logs do.
+        bool filesInDataDir = false;
+        if (dataDir == null)
+        {
+            var console = new StandardErrorLog();
+            log = console;
+            crashLog = console;
+            store = new MemoryStore();
+        }
+        else if (DataFolder.WhyNotWritable(dataDir) is { } unwritable)
+        {
+            // Nothing can be written there (a read-only folder or disk): the log goes to the console, analytics
+            // stay in memory, and the progress saved there is read but not written. One warning says so.
+            var console = new StandardErrorLog();
+            log = console;
+            crashLog = console;
+            console.Warning($"The data folder {dataDir} cannot be written ({unwritable}); logs go to the console, "
+                + "analytics stay in memory and progress is not saved in this run.");
+            var readOnly = SqliteStore.OpenReadOnly(Path.Combine(dataDir, SqliteStore.FileName), console, console);
+            owned.Add(readOnly);
+            store = readOnly;
+        }
+        else
+        {
+            // Headless runs keep standard output for their summary line.
+            var fileLog = FileLog.InFolder(dataDir, echoToConsole: !headless);
+            var fileCrashLog = FileCrashLog.InFolder(dataDir);
+            var sqlite = SqliteStore.Open(Path.Combine(dataDir, SqliteStore.FileName), fileLog, fileCrashLog);
+            owned.Add(sqlite);
+            owned.Add(fileCrashLog);
+            owned.Add(fileLog);
+            log = fileLog;
+            crashLog = fileCrashLog;
+            store = sqlite;
+            filesInDataDir = true;
+        }
         if (headless || dataDir == null)
         {
             device = new HeadlessDevice();
@@ -146,11 +153,12 @@ public sealed class GameHost : IDisposable
             runtime.Services.Set(settings);
             runtime.Services.Set<IRunReport>(new LevelRunReport());
             InstallAnalytics(runtime, filesInDataDir ? dataDir : null, owned);
+            TellWhenProgressIsNotSaved(runtime, store);
             var adOptions = AdSimulationOptions.From(settings.Ads.Simulation);
             // Nobody can press a full-window ad's close button in a headless run or a replay.
             adOptions.AutoClose = headless || recording != null;
             var ads = SimulatedAdNetworks.Install(runtime, adOptions);
-            LoadCatalogues(runtime, contentDir, loadSounds: installAudio == null, art?.Invoke());
+            LoadCatalogues(runtime, contentDir, loadSounds: installAudio == null, art);
             // The window's sound device; headless runs record what would have played.
             installAudio?.Invoke(runtime, Path.Combine(contentDir, "audio"));
 
@@ -162,8 +170,6 @@ public sealed class GameHost : IDisposable
             if (!runtime.Scenes.Exists(scene))
                 throw new FormatException($"There is no scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.SceneNames)}.");
             runtime.Scenes.LoadScene(scene);
-            // The store has been opening all along; the run is ready once it is.
-            TellWhenProgressIsNotSaved(runtime, store is OpeningStore opening ? opening.Store : store);
 
             InputRecorder? recorder = options.Record != null ? new InputRecorder(options.Record, seed, scene, step) : null;
             var driver = new FrameDriver(runtime, replay, recorder) { LiveInput = liveInput, Ads = ads };

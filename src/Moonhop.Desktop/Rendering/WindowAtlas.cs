@@ -20,6 +20,7 @@ public sealed class WindowAtlas : IDisposable
     private readonly GraphicsDevice _device;
     private readonly ArtSources _art;
     private readonly string? _cacheFolder;
+    private readonly ILog _log;
     private Task<Atlas>? _baking;
     private int _bakingScale;
     private int _wanted;
@@ -27,11 +28,12 @@ public sealed class WindowAtlas : IDisposable
     private int _failedScale;
 
     /// <param name="first">The atlas baked at <paramref name="scale"/> while the window opened (see <see cref="Bake"/>).</param>
-    public WindowAtlas(GraphicsDevice device, Atlas first, int scale, ArtSources art, string? cacheFolder)
+    public WindowAtlas(GraphicsDevice device, Atlas first, int scale, ArtSources art, string? cacheFolder, ILog log)
     {
         _device = device;
         _art = art;
         _cacheFolder = cacheFolder;
+        _log = log;
         _wanted = scale;
         (Texture, Text) = Upload(first);
         Scale = scale;
@@ -40,9 +42,6 @@ public sealed class WindowAtlas : IDisposable
     public AtlasTexture Texture { get; private set; }
 
     public TextPainter Text { get; private set; }
-
-    /// <summary>Where a swap or a failed bake is told (the run's log, once there is a run).</summary>
-    public ILog? Log { get; set; }
 
     /// <summary>The scale (pixels per unit) the current atlas was asked for.</summary>
     public int Scale { get; private set; }
@@ -80,7 +79,7 @@ public sealed class WindowAtlas : IDisposable
         {
             // Drawing goes on with the atlas there is, scaled; the same scale is not tried again.
             _failedScale = _bakingScale;
-            Log?.Warning($"The art could not be baked at {_bakingScale} pixels per unit ({baking.Exception?.GetBaseException().Message}); "
+            _log.Warning($"The art could not be baked at {_bakingScale} pixels per unit ({baking.Exception?.GetBaseException().Message}); "
                 + $"it stays at {Scale}.");
             return false;
         }
@@ -91,7 +90,7 @@ public sealed class WindowAtlas : IDisposable
         (Texture, Text) = Upload(atlas);
         Scale = _bakingScale;
         old.Dispose();
-        Log?.Log(string.Create(CultureInfo.InvariantCulture,
+        _log.Log(string.Create(CultureInfo.InvariantCulture,
             $"Art now at {atlas.PixelsPerUnit} pixels per unit, {atlas.Width}x{atlas.Height} ({(atlas.FromCache ? "from cache" : "baked")})"));
         return true;
     }

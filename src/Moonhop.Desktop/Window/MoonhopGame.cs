@@ -47,12 +47,10 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private volatile bool _exitRequested;
     private readonly Task<ArtSources> _art;
     private readonly Task<(Atlas Atlas, int Scale)> _atlasBake;
-    private readonly Task<(GameHost Host, DesktopSettings Settings)> _hostSetUp;
+    private readonly Task<GameHost> _hostSetUp;
 
-    /// <param name="start">The run begun before the window (its store opening meanwhile); null begins it here.</param>
-    public MoonhopGame(CommandLineOptions options, Action<Runtime, string>? installAudio = null, bool vsync = true, HostStart? start = null)
+    public MoonhopGame(CommandLineOptions options, Action<Runtime, string>? installAudio = null, bool vsync = true)
     {
-        start ??= GameHost.Begin(options, headless: false);
         _options = options;
         _installAudio = installAudio;
         _graphics = new GraphicsDeviceManager(this)
@@ -81,14 +79,10 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             return (WindowAtlas.Bake(art.Result, _cacheFolder, scale).GetAwaiter().GetResult(), scale);
         }, TaskContinuationOptions.OnlyOnRanToCompletion);
         // The run itself (store, logs, catalogues, sound, the first scene read) is put together meanwhile too.
-        _hostSetUp = Task.Run(() =>
+        _hostSetUp = Task.Run(async () =>
         {
-            var host = GameHost.Create(start, liveInput: _input, _installAudio, () =>
-            {
-                var art = _art.GetAwaiter().GetResult();
-                return (art.Sprites, art.Font);
-            });
-            return (host, DesktopSettings.Load(host.DataDir, host.Runtime.Log));
+            var art = await _art.ConfigureAwait(false);
+            return GameHost.Create(_options, headless: false, liveInput: _input, _installAudio, (art.Sprites, art.Font));
         });
         // The runtime keeps its own fixed step; the window just runs as fast as vsync allows.
         IsFixedTimeStep = false;
@@ -124,32 +118,22 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        // The atlas goes up while the run's last steps finish, when it is the first of the two ready.
-        if (!_hostSetUp.IsCompleted) UploadAtlas();
-        var (host, settings) = _hostSetUp.GetAwaiter().GetResult();
-        _host = host;
+        var art = _art.GetAwaiter().GetResult();
+        var host = _host = _hostSetUp.GetAwaiter().GetResult();
         var runtime = host.Runtime;
-        _settings = settings;
+        _settings = DesktopSettings.Load(host.DataDir, runtime.Log);
         _input.Bindings = _settings.Bindings;
         runtime.Services.Set(_settings.Options);
         _settings.Options.Changed += ApplyOptions;
         _adOverlay = Moonhop.Game.AdOverlayView.Install(runtime);
         Moonhop.Game.AdTestPanelView.Install(runtime);
-        var atlas = _atlas ?? UploadAtlas();
-        atlas.Log = runtime.Log;
-        _batch = new SpriteBatch(GraphicsDevice);
-        _renderer = new SceneRenderer(_batch, atlas.Texture, atlas.Text, _art.Result.Sprites);
-        UpdateScreen();
-        ApplyOptions();
-    }
-
-    private WindowAtlas UploadAtlas()
-    {
-        // A picture that cannot be read fails the art, and so the bake: the art says why.
-        var art = _art.GetAwaiter().GetResult();
         var (atlas, scale) = _atlasBake.GetAwaiter().GetResult();
         AtlasFromCache = atlas.FromCache;
-        return _atlas = new WindowAtlas(GraphicsDevice, atlas, scale, art, _cacheFolder);
+        _atlas = new WindowAtlas(GraphicsDevice, atlas, scale, art, _cacheFolder, runtime.Log);
+        _batch = new SpriteBatch(GraphicsDevice);
+        _renderer = new SceneRenderer(_batch, _atlas.Texture, _atlas.Text, art.Sprites);
+        UpdateScreen();
+        ApplyOptions();
     }
 
     protected override void Update(GameTime gameTime)
