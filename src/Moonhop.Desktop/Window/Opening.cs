@@ -3,6 +3,7 @@ using Moonhop.Desktop.Hosting;
 using Moonhop.Desktop.Input;
 using Moonhop.Engine;
 using Moonhop.Engine.Services;
+using Moonhop.Engine.Storage;
 
 namespace Moonhop.Desktop.Window;
 
@@ -32,6 +33,8 @@ internal sealed class Opening
 
     public static Opening Begin(CommandLineOptions options, Action<Runtime, string>? installAudio)
     {
+        // The store is opened a good way into the run's set-up; the library's own first start is paid meanwhile.
+        _ = SqliteStore.WarmUp();
         var input = new DesktopInput();
         string cacheFolder = Path.Combine(DataFolder.Resolve(options.DataDir), "cache");
         string content = GameHost.ContentDirFor(options);
