@@ -25,7 +25,6 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
 {
     private readonly GraphicsDeviceManager _graphics;
     private readonly CommandLineOptions _options;
-    private readonly Action<Runtime, string>? _installAudio;
     private readonly DesktopInput _input;
     private readonly DevOverlay _overlay = new();
     private readonly string _cacheFolder;
@@ -50,19 +49,18 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private readonly Task<GameHost> _hostSetUp;
 
     public MoonhopGame(CommandLineOptions options, Action<Runtime, string>? installAudio = null, bool vsync = true)
-        : this(options, installAudio, vsync, Opening.Begin(options, installAudio))
+        : this(options, vsync, Opening.Begin(options, installAudio))
     {
     }
 
     // Runs before the window's own set-up (the base constructor starts the video system): the art is
     // read and the run put together on worker threads meanwhile.
-    private MoonhopGame(CommandLineOptions options, Action<Runtime, string>? installAudio, bool vsync, Opening opening)
+    private MoonhopGame(CommandLineOptions options, bool vsync, Opening opening)
     {
         _input = opening.Input;
         _art = opening.Art;
         _hostSetUp = opening.Host;
         _options = options;
-        _installAudio = installAudio;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth,
