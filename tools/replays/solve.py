@@ -50,7 +50,9 @@ MOVES = [("jump", 4), ("jump", 10), ("jump", 18), ("jump", 26),
          ("stop", 20), ("leap", 10), ("leap", 22), ("step", 12), ("step", 30),
          # A long leap that lands before standing still: over a pool onto a short strip before a lift.
          ("leap", 40), ("hop", 12), ("hop", 30),
-         ("drop", 4, 12), ("drop", 10, 18), ("drop", 18, 22)]
+         ("drop", 4, 12), ("drop", 10, 18), ("drop", 18, 22),
+         # Whole jumps that land before letting go: across a pit onto ground that runs out soon after.
+         ("drop", 26, 40), ("drop", 26, 52)]
 # Added while a boss still stands, whose fight goes to and fro; each ends standing still until the
 # next move: "back" runs left for n frames, "backjump" jumps left holding Space for h frames and runs
 # on left for n more, "hop" jumps straight up holding Space for h frames.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Moonhop.Engine.Physics;
 using Moonhop.Engine.Scenes;
 using Moonhop.Game.Tests.Content;
@@ -72,8 +73,11 @@ public sealed class LevelChainTests
         var key = all.Select(o => o.GetComponent<KeyCollector>()).OfType<KeyCollector>().Single();
         foreach (var reveal in all.Select(o => o.GetComponent<KeyReveal>()).OfType<KeyReveal>())
         {
+            // The middle of the area, which need not be where its object stands (a reveal that runs
+            // up to the key stands at the key, on the area's edge).
             var area = reveal.Transform.Position;
-            MenuWorld.Place(area.X, area.Y);
+            var offset = reveal.GetComponent<BoxCollider2D>()?.Offset ?? Vector2.Zero;
+            MenuWorld.Place(area.X + offset.X, area.Y + offset.Y);
             w.Rt.Step(2);
         }
         Assert.True(key.GetComponent<PolygonCollider2D>()!.Enabled, w.Scene + ": the key never shows");
