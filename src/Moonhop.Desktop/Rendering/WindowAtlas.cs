@@ -20,7 +20,6 @@ public sealed class WindowAtlas : IDisposable
     private readonly GraphicsDevice _device;
     private readonly ArtSources _art;
     private readonly string? _cacheFolder;
-    private readonly ILog _log;
     private Task<Atlas>? _baking;
     private int _bakingScale;
     private int _wanted;
@@ -28,12 +27,11 @@ public sealed class WindowAtlas : IDisposable
     private int _failedScale;
 
     /// <param name="first">The atlas baked at <paramref name="scale"/> while the window opened (see <see cref="Bake"/>).</param>
-    public WindowAtlas(GraphicsDevice device, Atlas first, int scale, ArtSources art, string? cacheFolder, ILog log)
+    public WindowAtlas(GraphicsDevice device, Atlas first, int scale, ArtSources art, string? cacheFolder)
     {
         _device = device;
         _art = art;
         _cacheFolder = cacheFolder;
-        _log = log;
         _wanted = scale;
         (Texture, Text) = Upload(first);
         Scale = scale;
@@ -42,6 +40,10 @@ public sealed class WindowAtlas : IDisposable
     public AtlasTexture Texture { get; private set; }
 
     public TextPainter Text { get; private set; }
+
+    /// <summary>Where a swap or a failed bake is told: the run's log, once the run is there (the first atlas
+    /// goes up before it).</summary>
+    public ILog? Log { get; set; }
 
     /// <summary>The scale (pixels per unit) the current atlas was asked for.</summary>
     public int Scale { get; private set; }
@@ -79,7 +81,7 @@ public sealed class WindowAtlas : IDisposable
         {
             // Drawing goes on with the atlas there is, scaled; the same scale is not tried again.
             _failedScale = _bakingScale;
-            _log.Warning($"The art could not be baked at {_bakingScale} pixels per unit ({baking.Exception?.GetBaseException().Message}); "
+            Log?.Warning($"The art could not be baked at {_bakingScale} pixels per unit ({baking.Exception?.GetBaseException().Message}); "
                 + $"it stays at {Scale}.");
             return false;
         }
@@ -90,7 +92,7 @@ public sealed class WindowAtlas : IDisposable
         (Texture, Text) = Upload(atlas);
         Scale = _bakingScale;
         old.Dispose();
-        _log.Log(string.Create(CultureInfo.InvariantCulture,
+        Log?.Log(string.Create(CultureInfo.InvariantCulture,
             $"Art now at {atlas.PixelsPerUnit} pixels per unit, {atlas.Width}x{atlas.Height} ({(atlas.FromCache ? "from cache" : "baked")})"));
         return true;
     }

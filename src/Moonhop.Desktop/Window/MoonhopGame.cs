@@ -25,8 +25,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
 {
     private readonly GraphicsDeviceManager _graphics;
     private readonly CommandLineOptions _options;
-    private readonly Action<Runtime, string>? _installAudio;
-    private readonly DesktopInput _input = new();
+    private readonly DesktopInput _input;
     private readonly DevOverlay _overlay = new();
     private readonly string _cacheFolder;
     private readonly SceneSwitcher _switcher = new();
@@ -50,9 +49,18 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private readonly Task<GameHost> _hostSetUp;
 
     public MoonhopGame(CommandLineOptions options, Action<Runtime, string>? installAudio = null, bool vsync = true)
+        : this(options, vsync, Opening.Begin(options, installAudio))
     {
+    }
+
+    // Runs before the window's own set-up (the base constructor starts the video system): the art is
+    // read and the run put together on worker threads meanwhile.
+    private MoonhopGame(CommandLineOptions options, bool vsync, Opening opening)
+    {
+        _input = opening.Input;
+        _art = opening.Art;
+        _hostSetUp = opening.Host;
         _options = options;
-        _installAudio = installAudio;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth,
@@ -63,13 +71,11 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         _windowedSize = new Point(options.WindowWidth, options.WindowHeight);
-        // The art is read and its atlas baked (or taken from the cache) while the window opens, at the
-        // scale of the size it opens at: the desktop's when the player left it fullscreen.
+        // The atlas is baked (or taken from the cache) while the window opens, at the scale of the size
+        // it opens at: the desktop's when the player left it fullscreen.
         string dataDir = DataFolder.Resolve(options.DataDir);
-        _cacheFolder = Path.Combine(dataDir, "cache");
-        string content = GameHost.ContentDirFor(options);
+        _cacheFolder = opening.CacheFolder;
         var desktop = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        _art = Task.Run(() => ArtSources.Load(content, _cacheFolder));
         _atlasBake = _art.ContinueWith(art =>
         {
             var opening = DesktopSettings.StartsFullscreen(dataDir)
@@ -78,12 +84,6 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             int scale = AtlasScale.For(opening.Height);
             return (WindowAtlas.Bake(art.Result, _cacheFolder, scale).GetAwaiter().GetResult(), scale);
         }, TaskContinuationOptions.OnlyOnRanToCompletion);
-        // The run itself (store, logs, catalogues, sound, the first scene read) is put together meanwhile too.
-        _hostSetUp = Task.Run(async () =>
-        {
-            var art = await _art.ConfigureAwait(false);
-            return GameHost.Create(_options, headless: false, liveInput: _input, _installAudio, (art.Sprites, art.Font));
-        });
         // The runtime keeps its own fixed step; the window just runs as fast as vsync allows.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -118,7 +118,12 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        // A picture that cannot be read fails the art, and so the bake: the art says why.
         var art = _art.GetAwaiter().GetResult();
+        // The atlas goes up while the run's last steps finish.
+        var (atlas, scale) = _atlasBake.GetAwaiter().GetResult();
+        AtlasFromCache = atlas.FromCache;
+        _atlas = new WindowAtlas(GraphicsDevice, atlas, scale, art, _cacheFolder);
         var host = _host = _hostSetUp.GetAwaiter().GetResult();
         var runtime = host.Runtime;
         _settings = DesktopSettings.Load(host.DataDir, runtime.Log);
@@ -127,9 +132,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         _settings.Options.Changed += ApplyOptions;
         _adOverlay = Moonhop.Game.AdOverlayView.Install(runtime);
         Moonhop.Game.AdTestPanelView.Install(runtime);
-        var (atlas, scale) = _atlasBake.GetAwaiter().GetResult();
-        AtlasFromCache = atlas.FromCache;
-        _atlas = new WindowAtlas(GraphicsDevice, atlas, scale, art, _cacheFolder, runtime.Log);
+        _atlas.Log = runtime.Log;
         _batch = new SpriteBatch(GraphicsDevice);
         _renderer = new SceneRenderer(_batch, _atlas.Texture, _atlas.Text, art.Sprites);
         UpdateScreen();
