@@ -14,7 +14,8 @@ takes the next best move there. It stops once the level completes and writes the
                                                              # that start before frame 900
 Options: --max-frames N (give up past this frame, default 12000), --jobs N (parallel runs),
 --careful (among the moves that survive, take those with the fewest hits first, unless the last
-moves made no progress).
+moves made no progress), --quick N (tries N candidate moves at a time and goes on with the first
+batch that gains a few tiles, keeping the rest for when it steps back: far fewer runs on open ground).
 
 Build the program first (dotnet build); the search plays the working tree's content.
 """
@@ -191,6 +192,47 @@ def candidates(pool, run, scene, plan, lives, careful=False, fight=False):
     return "running", best[:TRIES]
 
 
+QUICK_GAIN = 3      # tiles beyond the last move's score that let a quick search go on at once
+
+
+def choices(pool, run, scene, plan, lives, careful, fight, quick, base):
+    """The next moves after `plan` to go on with, best first: each (score, move, result), or
+    ("completed", move, result). Without `quick`, those of candidates(); with it, the candidates
+    are played `quick` at a time and a batch's survivors are offered as soon as one of them gains
+    QUICK_GAIN tiles on `base`; the later batches are played only when the search steps back here."""
+    if not quick:
+        state, found = candidates(pool, run, scene, plan, lives, careful, fight)
+        if state == "completed":
+            yield "completed", found[0], None
+            return
+        yield from found
+        return
+    at = plan[-1][0] + length(plan[-1][1]) if plan else 5
+    moves = MOVES + BOSS_MOVES if fight else MOVES
+    tries = [(start, move) for start in range(at + 2, at + WINDOW, STRIDE) for move in moves]
+    pending, seen = [], set()
+    for i in range(0, len(tries), quick):
+        batch = tries[i:i + quick]
+        results = list(pool.map(lambda t: run(scene, plan + [t], t[0] + length(t[1]) + HORIZON), batch))
+        for t, r in zip(batch, results):
+            if r["outcome"] == "completed":
+                yield "completed", t, r
+                return
+        for t, r in zip(batch, results):
+            if r["lives"] < lives or r["outcome"] != "running" or "player" not in r or r["state"] in seen:
+                continue
+            seen.add(r["state"])
+            pending.append(((-r.get("hits", 0) if careful else 0, score(r), -t[0]), (score(r), t, r)))
+        if pending and max(p[1][0] for p in pending) >= base + QUICK_GAIN:
+            pending.sort(key=lambda p: p[0], reverse=True)
+            for _, choice in pending[:TRIES]:
+                yield choice
+            pending = []
+    pending.sort(key=lambda p: p[0], reverse=True)
+    for _, choice in pending[:TRIES]:
+        yield choice
+
+
 def write(scene, plan, end):
     lines = lines_for(scene, plan, end)
     lines.insert(1, "# Found by tools/replays/solve.py: holds Right from frame 5 and makes the moves below.")
@@ -206,6 +248,8 @@ def main():
     args.add_argument("--max-frames", type=int, default=12000)
     args.add_argument("--jobs", type=int, default=max(1, (os.cpu_count() or 2) - 1))
     args.add_argument("--careful", action="store_true", help="prefer the moves that take the fewest hits")
+    args.add_argument("--quick", type=int, default=0, metavar="N",
+                      help="play N candidate moves at a time and go on with the first batch that gets on")
     opts = args.parse_args()
     scene = opts.scene
     plan = kept_plan(scene, opts.keep) if opts.keep is not None else []
@@ -237,9 +281,19 @@ def search(run, scene, plan, opts):
         while True:
             # Standing still never costs a hit, so a careful search that has stood long enough moves on.
             careful = opts.careful and not stalled(scores)
-            state, found = candidates(pool, run, scene, plan, lives, careful, fight)
-            if state == "completed":
-                plan = plan + found
+            options = choices(pool, run, scene, plan, lives, careful, fight, opts.quick,
+                              scores[-1] if scores else score(first))
+            found = next(options, None)
+            while found is None:
+                if not stack:
+                    sys.exit("stuck: no move survives after %s" % plan)
+                plan.pop()
+                scores.pop()
+                options = stack.pop()
+                found = next(options, None)
+                print("back to frame", plan[-1][0] if plan else 0, flush=True)
+            if found[0] == "completed":
+                plan = plan + [found[1]]
                 end = plan[-1][0] + length(plan[-1][1]) + HORIZON
                 final = run_alone(scene, plan, end)
                 if final["outcome"] != "completed":
@@ -247,15 +301,8 @@ def search(run, scene, plan, opts):
                 write(scene, plan, end)
                 print("completed in %d frames with %d moves" % (end, len(plan)))
                 return
-            while not found:
-                if not stack:
-                    sys.exit("stuck: no move survives after %s" % plan)
-                plan.pop()
-                scores.pop()
-                found = stack.pop()
-                print("back to frame", plan[-1][0] if plan else 0, flush=True)
-            s, move, result = found[0]
-            stack.append(found[1:])
+            s, move, result = found
+            stack.append(options)
             scores.append(s)
             plan.append(move)
             lives, fight = result["lives"], result.get("boss", 0) > 0
