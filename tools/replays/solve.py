@@ -193,13 +193,17 @@ def candidates(pool, run, scene, plan, lives, careful=False, fight=False):
 
 
 QUICK_GAIN = 3      # tiles beyond the last move's score that let a quick search go on at once
+QUICK_STAND = 2     # quick: start frames tried before standing still to the window's end is offered
 
 
 def choices(pool, run, scene, plan, lives, careful, fight, quick, base):
     """The next moves after `plan` to go on with, best first: each (score, move, result), or
     ("completed", move, result). Without `quick`, those of candidates(); with it, the candidates
     are played `quick` at a time and a batch's survivors are offered as soon as one of them gains
-    QUICK_GAIN tiles on `base`; the later batches are played only when the search steps back here."""
+    QUICK_GAIN tiles on `base`; the later batches are played only when the search steps back here.
+    When the first QUICK_STAND start frames gain nothing, standing still to the window's end comes
+    first (waiting for a cloud or a swing costs one run instead of a whole window), unless the plan
+    has stood still for its last STALL moves already."""
     if not quick:
         state, found = candidates(pool, run, scene, plan, lives, careful, fight)
         if state == "completed":
@@ -211,7 +215,14 @@ def choices(pool, run, scene, plan, lives, careful, fight, quick, base):
     moves = MOVES + BOSS_MOVES if fight else MOVES
     tries = [(start, move) for start in range(at + 2, at + WINDOW, STRIDE) for move in moves]
     pending, seen = [], set()
+    stand = (tries[-1][0], ("stop", 20))
     for i in range(0, len(tries), quick):
+        stood = len(plan) >= STALL and all(m == ("stop", 20) for _, m in plan[-STALL:])
+        if i == QUICK_STAND * len(moves) and not stood:
+            r = run(scene, plan + [stand], stand[0] + length(stand[1]) + HORIZON)
+            if r["outcome"] == "running" and r["lives"] >= lives and "player" in r and r["state"] not in seen:
+                seen.add(r["state"])
+                yield score(r), stand, r
         batch = tries[i:i + quick]
         results = list(pool.map(lambda t: run(scene, plan + [t], t[0] + length(t[1]) + HORIZON), batch))
         for t, r in zip(batch, results):
