@@ -2,7 +2,7 @@
 beside the clouds of the first level, with beetles, bats, spikes and cannons between."""
 from cloudkit import walled, row, hung, shaft
 
-WIDTH = 610
+WIDTH = 570
 
 
 def build():
@@ -137,8 +137,8 @@ def finale(lv):
     lv.checkpoint(422)
     lv.ground(424, 444, None)
     lv.shuttle(425, 0.8, 443, 0.8, speed=3.5)
-    hung(lv, 430, 3.6, speed=100)
-    hung(lv, 438, 3.6, speed=-100, angle=90)
+    # One mace over the ride, turning slowly enough to pass under by boarding at the right moment.
+    hung(lv, 434, 3.6, speed=70)
     row(lv, 426, 442, 2.2)
     lv.ground(444, 462, 1)
     lv.gun("left", 461, 1)
@@ -158,14 +158,13 @@ def finale(lv):
     lv.shuttle(513, 4.8, 523, 0.8, speed=3)
     hung(lv, 512.5, 9.2, speed=60)
     row(lv, 503, 521, 6)
-    lv.ground(524, 610, 1)
+    lv.ground(524, WIDTH, 1)
     lv.spikes(533, 536, 1)
     row(lv, 532.5, 536.5, 4.3, arc=0.6)
     hung(lv, 545, 3.4, speed=90)
     hung(lv, 551, 3.4, speed=90, angle=180)
-    lv.patrol(556, 1, walk=6)
-    lv.gun("left", 575, 1)
+    lv.patrol(555, 1, walk=4)
     row(lv, 541, 553, 1.6)
-    row(lv, 560, 572, 1.6)
-    for x, i in ((528, 3), (565, 0), (580, 1), (588, 4), (596, 2)):
+    row(lv, 556, 561, 1.6)
+    for x, i in ((528, 3), (559, 0), (564, 4)):
         lv.deco(x, 1, i)
