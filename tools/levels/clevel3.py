@@ -69,8 +69,6 @@ def shafts(lv):
     lv.patrol(205, 0, walk=5)
     lv.block(214, 215, 0, 2)
     lv.turret(214.5, 2.5)
-    lv.block(220, 221, 0, 2)
-    lv.turret(220.5, 2.5)
     row(lv, 209, 226, 0.6)
 
 
@@ -109,8 +107,9 @@ def finale(lv):
     lv.ground(345, 346, 0)
     lv.carrots(335, 345, 4.6, step=2, arc=0.6)
     lv.ground(346, 380, 0)
-    lv.block(352, 353, 0, 2)
-    lv.turret(352.5, 2.5)
+    lv.heart(348)                               # after the long jump, before the last turrets
+    lv.block(352, 353, 0, 1)
+    lv.turret(352.5, 1.5)
     hung(lv, 360, 2.4, speed=-90)
     lv.turret(368.5, 0.5)
     lv.gun("left", 379, 0)
