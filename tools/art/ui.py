@@ -75,6 +75,14 @@ def icon(name):
         s.add(arrow('right'))
     elif name == 'jump':
         s.add(poly([(60, 20), (96, 58), (74, 58), (74, 98), (46, 98), (46, 58), (24, 58)], W, width=o))
+    elif name == 'down':
+        s.add(poly([(60, 100), (96, 62), (74, 62), (74, 22), (46, 22), (46, 62), (24, 62)], W, width=o))
+    elif name == 'no-network':
+        d = 'M16 50 Q60 12 104 50 M30 66 Q60 40 90 66 M44 81 Q60 68 76 81'
+        s.add(path(d, 'none', stroke=OUTLINE, width=18) + path(d, 'none', stroke=W, width=8))
+        s.add('<circle cx="60" cy="96" r="9" fill="#ffffff" stroke="%s" stroke-width="5"/>' % OUTLINE)
+        s.add('<path d="M24 100 L96 22" fill="none" stroke="%s" stroke-width="20" stroke-linecap="round"/>' % OUTLINE)
+        s.add('<path d="M24 100 L96 22" fill="none" stroke="#ff5a6a" stroke-width="10" stroke-linecap="round"/>')
     elif name == 'throw':
         s.add(hammer_svg(s, 62, 62, 35, 1.6))
     elif name == 'settings':
@@ -152,7 +160,7 @@ def icon(name):
 
 ICONS = ['pause', 'play', 'home', 'retry', 'left', 'right', 'back', 'next', 'jump', 'throw', 'settings', 'sound-on',
          'sound-off', 'music-on', 'music-off', 'lock', 'star', 'ad', 'shield', 'magnet', 'fly', 'double-jump', 'carrot',
-         'buy', 'quit', 'close', 'check', 'privacy', 'rate', 'timer', 'info']
+         'buy', 'quit', 'close', 'check', 'privacy', 'rate', 'timer', 'info', 'down', 'no-network']
 
 
 def heart(full):
@@ -181,6 +189,47 @@ def panel():
     s.add(rect(22, 22, 756, 504, 'none', rx=44, stroke='#8f7cff', width=3, extra='opacity="0.5"'))
     s.add(rect(40, 28, 720, 60, '#ffffff', rx=30, stroke=None, extra='opacity="0.06"'))
     return s
+
+
+def banner():
+    """The level's title banner: a long rounded pill."""
+    s = Svg(600, 150)
+    s.add(rect(8, 14, 584, 130, '#120c2a', rx=65, stroke=None, extra='opacity="0.45"'))
+    s.add(rect(6, 6, 588, 130, s.lin([(0, '#3a2f78'), (1, '#221a4c')]), rx=65, width=UL))
+    s.add(rect(20, 18, 560, 106, 'none', rx=53, stroke='#8f7cff', width=3, extra='opacity="0.5"'))
+    s.add(rect(48, 20, 504, 34, '#ffffff', rx=17, stroke=None, extra='opacity="0.08"'))
+    return s
+
+
+def badge():
+    """A small round count badge (a button's uses left, the lives on the portrait)."""
+    s = Svg(64, 64)
+    s.add(circle(32, 32, 28, s.lin([(0, '#453e65'), (1, '#241c4a')]), width=5))
+    s.add('<circle cx="32" cy="32" r="22" fill="none" stroke="#8f7cff" stroke-width="2.5" opacity="0.6"/>')
+    return s
+
+
+def beetle_face(s, x, y):
+    """The enemies-stomped counter's icon: a beetle's round face with frowning eyes."""
+    out = ellipse(x, y + 2, 24, 22, s.lin([(0, '#a98bff'), (0.6, '#6f4fd6'), (1, '#4a2fa0')]))
+    for side in (-1, 1):
+        ex = x + 9 * side
+        out += ellipse(ex, y, 5.5, 6.32, '#ffffff', width=3)
+        out += '<circle cx="%s" cy="%s" r="2.75" fill="%s"/>' % (f(ex), f(y + 1), OUTLINE)
+        out += '<circle cx="%s" cy="%s" r="0.94" fill="#ffffff"/>' % (f(ex - 1.1), f(y - 1.1))
+        out += '<path d="M%s %s L%s %s" fill="none" stroke="%s" stroke-width="4.5" stroke-linecap="round" />' % (
+            f(x + 2.95 * side), f(y - 5.23), f(x + 13.95 * side), f(y - 8.8), OUTLINE)
+    return out
+
+
+def small_hammer(s, x, y):
+    """The hammers-left counter's icon: a hammer leaning right."""
+    handle = s.lin([(0, '#d49a5e'), (1, '#9c6437')])
+    head = s.lin([(0, '#c3c9db'), (1, '#7d849c')])
+    return ('<g transform="translate(%s %s) rotate(-35) scale(1.05)">' % (f(x + 2), f(y + 4))
+            + '<rect x="-4" y="-6" width="8" height="34" rx="4" fill="%s" stroke="%s" stroke-width="4.5"/>' % (handle, OUTLINE)
+            + '<rect x="-15" y="-20" width="30" height="18" rx="6" fill="%s" stroke="%s" stroke-width="4.5"/>' % (head, OUTLINE)
+            + '<rect x="-11" y="-17" width="10" height="4" rx="2" fill="#ffffff" opacity="0.45"/></g>')
 
 
 def notice():
@@ -323,7 +372,11 @@ def build(root):
     pill(260, 90, lambda s, x, y: shield_icon(x, y, 1.4, s.lin([(0, '#bff0ff'), (1, '#4fb8f0')]))).write(root, 'ui/counter-shield')
     pill(260, 90, lambda s, x, y: circle(x, y + 3, 20, '#ffffff', width=4) + path('M%s %s L%s %s L%s %s' % (
         f(x), f(y - 10), f(x), f(y + 3), f(x + 10), f(y + 8)), 'none', width=4.5)).write(root, 'ui/counter-timer')
+    pill(260, 90, beetle_face).write(root, 'ui/counter-enemy')
+    pill(260, 90, small_hammer).write(root, 'ui/counter-hammer')
     panel().write(root, 'ui/panel')
+    banner().write(root, 'ui/banner')
+    badge().write(root, 'ui/badge')
     notice().write(root, 'ui/notice')
     toggle(True).write(root, 'ui/toggle-on')
     toggle(False).write(root, 'ui/toggle-off')

@@ -285,7 +285,10 @@ def backdrop_near(mode):
         # Jagged crystal mountains with glowing tips.
         for k, (base, col, seed) in enumerate(((260, back, 5), (420, front, 6))):
             rnd = random.Random(seed)
-            pts = [(0, H + 2)]
+            # The range starts and ends beyond the picture's edges, so two copies side by side join
+            # without a notch or an outlined edge.
+            foot = base + 150 + k * 40
+            pts = [(-10, H + 2), (-10, foot), (0, foot)]
             x = 0
             peaks = []
             while x < W:
@@ -295,10 +298,10 @@ def backdrop_near(mode):
                 peaks.append((x + pw / 2, py))
                 pts.append((x + pw, base + 150 + k * 40))
                 x += pw
-            pts[-1] = (W, pts[1][1] if False else base + 150 + k * 40)
-            pts.append((W, H + 2))
+            pts[-1] = (W, foot)
+            pts += [(W + 10, foot), (W + 10, H + 2)]
             s.add(poly(pts, s.lin([(0, lighten(col, 0.18)), (1, darken(col, 0.3))]), stroke=darken(col, 0.5), width=6))
-            rim = ' '.join(('M' if i == 0 else 'L') + '%s %s' % (f(x), f(y + 6)) for i, (x, y) in enumerate(pts[1:-1]))
+            rim = ' '.join(('M' if i == 0 else 'L') + '%s %s' % (f(x), f(y + 6)) for i, (x, y) in enumerate(pts[3:-2]))
             s.add('<path d="%s" fill="none" stroke="%s" stroke-width="4" stroke-linejoin="round" opacity="0.3"/>' % (rim, m['rim']))
             for (px, py) in peaks:
                 s.add(poly([(px, py), (px - 16, py + 40), (px + 16, py + 40)], m['rim'], stroke=None, extra='opacity="%s"' % f(0.35 + 0.2 * k)))

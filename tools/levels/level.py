@@ -285,6 +285,11 @@ class Level:
                 parts.append({"type": "LavaBubbles", "fields": {"MovePosition": "/" + name + "Top", "speed": speed or 1.5}})
             self.add("hazards/lava-bubble", [x, y - 0.7], name=name, components=parts)
 
+    def minion(self, x, y=None):
+        """A small boss looping over the surface on its own: down from 3.1 above it to its left,
+        across at head height, then fast back up; it dies to a stomp."""
+        self.add("enemies/minion", [x, self.surface(x, y) + 3.1], name=self.unique("SmallBoss"))
+
     def shuttle(self, x, y, tx, ty, speed=1.5):
         """A slab shuttling between two points all the time, whoever is near."""
         self.travelling("Shuttle", "movers/shuttle", "AutoTranslate", x, y, tx, ty, speed)
