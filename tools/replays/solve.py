@@ -14,7 +14,8 @@ takes the next best move there. It stops once the level completes and writes the
                                                              # that start before frame 900
 Options: --max-frames N (give up past this frame, default 12000), --jobs N (parallel runs),
 --careful (among the moves that survive, take those with the fewest hits first, unless the last
-moves made no progress).
+moves made no progress), --spans (try the starts a span at a time and stop at the first span where
+a move gets further: fewer runs per move, on a busy machine).
 
 Build the program first (dotnet build); the search plays the working tree's content.
 """
@@ -165,12 +166,30 @@ def kept_plan(scene, before):
     return plan
 
 
-def candidates(pool, run, scene, plan, lives, careful=False, fight=False):
-    """The surviving next moves after `plan`, best first, or a completing plan."""
+SPAN = 24           # spans: frames of starts tried at once before looking at what got further
+SPAN_GAIN = 2       # spans: tiles of progress that end the look for later starts
+
+
+def candidates(pool, run, scene, plan, lives, careful=False, fight=False, spans=None):
+    """The surviving next moves after `plan`, best first, or a completing plan. With `spans` (the
+    plan's score so far) the starts are tried a span at a time, and later spans only while no
+    move has yet got SPAN_GAIN tiles further."""
     at = plan[-1][0] + length(plan[-1][1]) if plan else 5
     moves = MOVES + BOSS_MOVES if fight else MOVES
     tries = [(start, move) for start in range(at + 2, at + WINDOW, STRIDE) for move in moves]
-    results = list(pool.map(lambda t: run(scene, plan + [t], t[0] + length(t[1]) + HORIZON), tries))
+    if spans is None:
+        results = list(pool.map(lambda t: run(scene, plan + [t], t[0] + length(t[1]) + HORIZON), tries))
+    else:
+        done, results = [], []
+        for first in range(at + 2, at + WINDOW, SPAN):
+            span = [t for t in tries if first <= t[0] < first + SPAN]
+            got = list(pool.map(lambda t: run(scene, plan + [t], t[0] + length(t[1]) + HORIZON), span))
+            done += span
+            results += got
+            if any(r["outcome"] == "completed" or (r["outcome"] == "running" and r["lives"] >= lives
+                                                   and "player" in r and score(r) >= spans + SPAN_GAIN) for r in got):
+                break
+        tries = done
     for t, r in zip(tries, results):
         if r["outcome"] == "completed":
             return "completed", [t]
@@ -206,6 +225,8 @@ def main():
     args.add_argument("--max-frames", type=int, default=12000)
     args.add_argument("--jobs", type=int, default=max(1, (os.cpu_count() or 2) - 1))
     args.add_argument("--careful", action="store_true", help="prefer the moves that take the fewest hits")
+    args.add_argument("--spans", action="store_true",
+                      help="try the starts a span at a time, the later spans only while nothing got further")
     opts = args.parse_args()
     scene = opts.scene
     plan = kept_plan(scene, opts.keep) if opts.keep is not None else []
@@ -237,7 +258,8 @@ def search(run, scene, plan, opts):
         while True:
             # Standing still never costs a hit, so a careful search that has stood long enough moves on.
             careful = opts.careful and not stalled(scores)
-            state, found = candidates(pool, run, scene, plan, lives, careful, fight)
+            spans = (scores[-1] if scores else -1000) if opts.spans else None
+            state, found = candidates(pool, run, scene, plan, lives, careful, fight, spans)
             if state == "completed":
                 plan = plan + found
                 end = plan[-1][0] + length(plan[-1][1]) + HORIZON
