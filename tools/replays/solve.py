@@ -201,6 +201,9 @@ def candidates(pool, run, scene, plan, lives, careful=False, fight=False, spans=
         alive.append((-r.get("hits", 0) if careful else 0, score(r), -t[0], t, r))
     # Among equals the earlier move wins; moves that end in the same state are one choice.
     alive.sort(key=lambda a: a[:3], reverse=True)
+    if spans is not None and alive and max(a[1] for a in alive) < spans + SPAN_GAIN:
+        # Nothing got further: among equals the later move wins, to wait out a cloud or a lift far off.
+        alive.sort(key=lambda a: (a[0], round(a[1] * 2) / 2, -a[2]), reverse=True)
     best = []
     for _, s, _, t, r in alive:
         if r["state"] in seen:
