@@ -85,8 +85,8 @@ public sealed class FinaleReviveTests : IDisposable
 
         // The last life goes in the drop beyond the arena, and the revive video is watched.
         LevelManager.lives = 1;
-        var end = _w.All().Single(o => o.Name == "BossPatrolEnd").Transform.Position;
-        MenuWorld.Place(end.X, end.Y + 2f);
+        var drop = _w.All().Last(o => o.Name == "StormCloud").Transform.Position;
+        MenuWorld.Place(drop.X, drop.Y + 2f);
         Assert.True(FramesUntil(() => MenuWorld.Manager.reviveLifeCanvas!.ActiveSelf, 200), "no revive offer");
         LevelManager.rewardName = "Revive";
         AdsScript.ShowRewardedAd("Revive");
