@@ -53,7 +53,7 @@ def storm(lv):
     row(lv, 133, 139, 3.6)
     # A shaft up from the island to the first chest.
     shaft(lv, 150, 6, 13, 160)
-    lv.chest(158, 13)
+    lv.chest(158, 14)
     lv.carrots(153.5, 153.5, 8)
     lv.ground(150, 170, 3)
     lv.ground(170, 174, 1)
