@@ -86,6 +86,23 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(boss, summary.TryGetProperty("boss", out var power) ? power.GetInt32() : null);
     }
 
+    // A shield orb retags the player "OnPower"; a replay search must still see where it stands.
+    [Fact]
+    public void A_shielded_player_still_has_its_place_in_the_summary()
+    {
+        var options = CommandLineOptions.Parse(["--headless", "--scene", "Clevel6", "--data-dir", _folder]);
+        using var host = GameHost.Create(options, headless: true, liveInput: null);
+        host.Driver.RunFrame(host.Runtime.Time.FixedDeltaTime);
+        var orb = SceneObject.Find("Environment")!.Children.Single(o => o.Name == "ShieldPickup").Transform.Position;
+        var player = SceneObject.FindWithTag("Player")!;
+        player.Transform.Position = orb;
+        for (int i = 0; i < 10; i++) host.Driver.RunFrame(host.Runtime.Time.FixedDeltaTime);
+
+        Assert.Equal("OnPower", player.Tag);
+        var summary = JsonDocument.Parse(RunSummary.Write(host.Runtime, host.Driver.FramesRun)).RootElement;
+        Assert.Equal(orb.X, summary.GetProperty("player")[0].GetSingle(), 1f);
+    }
+
     [Theory]
     [InlineData("moonhop-input 1\n0 - Jump 0 0 0\n", "unknown key 'Jump'")]
     [InlineData("moonhop-input 1\n5 - - 0 0 0\n3 - - 0 0 0\n", "does not come after")]

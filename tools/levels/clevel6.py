@@ -53,31 +53,34 @@ def storm(lv):
     row(lv, 133, 139, 3.6)
     # A shaft up from the island to the first chest.
     shaft(lv, 150, 6, 13, 160)
-    lv.chest(158, 13)
+    lv.chest(158, 14)
     lv.carrots(153.5, 153.5, 8)
     lv.ground(150, 170, 3)
     lv.ground(170, 174, 1)
 
 
 def dash(lv):
-    """The orb, then ten seconds of ground no one could cross without it."""
+    """The orb, then ten seconds of spikes, turrets and maces: a shielded run straight through. The
+    orb is gone once taken, so short dry spots between the spikes keep the way open, by careful
+    jumps, to a player brought back here without it."""
     lv.ground(174, 290, 0)
     lv.checkpoint(176)
     lv.notice(178, 188, 0, "A shield orb: ten seconds of safety, so run!")
-    lv.add("pickups/shield", [190, 0.5])
-    lv.spikes(194, 212)
-    lv.turret(200.5, 0.5)
+    # Under a low roof, so no jump can pass over the orb.
+    lv.block(187, 193, 2, 3)
+    lv.add("pickups/shield", [190, 1.0])
+    for x0, x1 in ((194, 198), (200, 204), (206, 210), (214, 218), (220, 224), (230, 234), (236, 240),
+                   (242, 246), (248, 250), (252, 256), (258, 262), (264, 266)):
+        lv.spikes(x0, x1)
+    lv.turret(199, 3.5)
     hung(lv, 206, 2.4, speed=120)
     lv.gun("left", 226, 0)
-    lv.spikes(214, 224)
-    lv.turret(219.5, 1.5)
+    lv.turret(219, 3.5)
     lv.block(228, 229, 0, 2)
     lv.turret(228.5, 2.5)
-    lv.spikes(230, 250)
     hung(lv, 236, 2.4, speed=-120)
-    lv.turret(242.5, 0.5)
-    hung(lv, 247, 2.4, speed=120, angle=180)
-    lv.spikes(252, 266)
+    lv.turret(241, 3.5)
+    hung(lv, 250, 2.4, speed=120, angle=180)
     lv.block(262, 265, 5, 6)
     lv.alien(263.5, 6, delay=1.5)
     lv.gun("left", 270, 0)
@@ -87,15 +90,14 @@ def dash(lv):
 
 
 def after(lv):
-    """Clouds again, with plants at every landing."""
+    """Clouds again, a plant on the island between them."""
     lv.checkpoint(286)
     lv.ground(290, 308, None)
     lv.shuttle(291, -0.2, 307, -0.2, speed=3.5)
     lv.turret(299, 4.5)
     row(lv, 292, 306, 1.2)
     lv.ground(308, 316, 0)
-    lv.plant(309.5, 0)
-    lv.plant(314.5, 0)
+    lv.plant(311.5, 0)
     lv.ground(316, 334, None)
     lv.shuttle(317, -0.2, 333, -0.2, speed=3)
     lv.block(324, 326, 5, 6)

@@ -77,7 +77,7 @@ def clouds(lv):
     lv.ground(252, 262, 0)
     lv.checkpoint(255)
     lv.ground(262, 282, None)
-    lv.shuttle(263, -0.2, 281, 2.8, speed=2.5)
+    lv.shuttle(263, -0.2, 281, 2.8, speed=3.5)
     lv.saw_track([(268, 5), (276, 5)], speed=3, loop=False)
     row(lv, 264, 280, 3.5)
     lv.ground(282, 310, 3)

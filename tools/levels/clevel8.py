@@ -129,7 +129,7 @@ def summit(lv):
 
 def arena(lv):
     """Stomp the boss three times; after the first two, two small bosses fly loops over the floor.
-    The floor ends in the open sky, so the boss walks right up to the drop. The last checkpoint
+    The floor ends in the open sky, and the boss walks right up to the drop. The last checkpoint
     stands on the ledge before the arena, out of the reach of boss and small bosses alike, so a
     player brought back after losing every life starts the fight again from a safe place."""
     lv.ground(380, ARENA[0], 2)
@@ -137,10 +137,14 @@ def arena(lv):
     lv.notice(376, 390, 2, "The storm king: stomp it three times!", y1=6)
     lv.heart(388)
     lv.ground(ARENA[0], ARENA[1], 0)
-    lv.boss(403, ARENA[1] + 3, rest=(407, 0), spawns=((399, 3.4), (409, 3.4)), tiles=[])
+    # It turns at the floor's end, in full view of the stopped camera, never out over the drop.
+    lv.boss(403, ARENA[1] - 1.5, rest=(407, 0), spawns=((399, 3.4), (409, 3.4)), tiles=[])
+    # Never switched off by distance: a boss caught mid-flash would stay unstompable, and its power
+    # must show in a run's summary wherever the player is.
+    lv.culled.remove("/Environment/Boss")
     lv.carrots(395, 413, 5.5, step=3)
     lv.ground(ARENA[1], WIDTH, None)
-    # The storm king walks on out over the drop, on clouds no ninja can stand on.
+    # Clouds over the drop beyond the arena, which no ninja can stand on.
     for i, x in enumerate(range(ARENA[1], ARENA[1] + 6)):
         lv.loose.append({"name": "StormCloud", "position": [x + 0.5, -0.15 + 0.08 * (i % 2)], "scale": [2.6, 1.2],
                          "components": [{"type": "SpriteRenderer", "fields": {

@@ -65,8 +65,11 @@ public sealed class FinaleReviveTests : IDisposable
         MenuWorld.Place(ledge.X, ledge.Y);
     }
 
-    [Fact]
-    public void A_revive_puts_the_player_back_out_of_the_fights_reach_and_the_fight_can_still_be_won()
+    // After the first stomp two small bosses are out, after the second four.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_revive_puts_the_player_back_out_of_the_fights_reach_and_the_fight_can_still_be_won(int stompsBefore)
     {
         Frames(30);
         Assert.True(MediationEventListener.isRewardedAdAvailable);
@@ -74,13 +77,16 @@ public sealed class FinaleReviveTests : IDisposable
         MenuWorld.Place(checkpoint.X, checkpoint.Y);
         Assert.True(FramesUntil(() => Ninja.startPos == checkpoint, 30), "the last checkpoint was not taken");
 
-        Stomp(checkpoint);
-        Assert.True(FramesUntil(() => Boss.smallBossesInstantiated.Count == 2, 120), "no small bosses came out");
+        for (int i = 1; i <= stompsBefore; i++)
+        {
+            Stomp(checkpoint);
+            Assert.True(FramesUntil(() => Boss.smallBossesInstantiated.Count == 2 * i, 120), "no small bosses came out");
+        }
 
         // The last life goes in the drop beyond the arena, and the revive video is watched.
         LevelManager.lives = 1;
-        var end = _w.All().Single(o => o.Name == "BossPatrolEnd").Transform.Position;
-        MenuWorld.Place(end.X, end.Y + 2f);
+        var drop = _w.All().Last(o => o.Name == "StormCloud").Transform.Position;
+        MenuWorld.Place(drop.X, drop.Y + 2f);
         Assert.True(FramesUntil(() => MenuWorld.Manager.reviveLifeCanvas!.ActiveSelf, 200), "no revive offer");
         LevelManager.rewardName = "Revive";
         AdsScript.ShowRewardedAd("Revive");
@@ -105,11 +111,11 @@ public sealed class FinaleReviveTests : IDisposable
         Assert.Equal(checkpoint.X, MenuWorld.Player.Transform.Position.X, 1f);
         Assert.Equal(0, Enemy_FlyingA.count);
         Assert.True(nearest > 6f, $"a foe came within {nearest:0.0} of the revived player");
-        Assert.Equal(2, Boss.power);
-        Assert.Equal(2, Boss.smallBossesInstantiated.Count);
+        // The revive leaves the boss as it was: its lost power stays lost, its small bosses fly on.
+        Assert.Equal(3 - stompsBefore, Boss.power);
+        Assert.Equal(2 * stompsBefore, Boss.smallBossesInstantiated.Count);
 
-        Stomp(checkpoint);
-        Stomp(checkpoint);
+        while (Boss.power > 0) Stomp(checkpoint);
         Assert.True(FramesUntil(() => MenuWorld.Manager._missionCompleteCanvas!.ActiveSelf, 400), "the fight was not won");
     }
 }
