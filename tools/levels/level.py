@@ -105,6 +105,7 @@ class Level:
         self.start = (3, 1)
         self.end_x = width - 6
         self.end_y = None                # the level end's height when not on the ground at end_x
+        self.camera_right = None         # where the camera stops following to the right (default: the level's end)
         self.cull = True                 # False: the objects manager switches nothing off
         self.camera_travel = 0.0         # how far the camera has come before the scene starts (previews)
         self.throw_button = False
@@ -284,6 +285,11 @@ class Level:
                 parts.append({"type": "LavaBubbles", "fields": {"MovePosition": "/" + name + "Top", "speed": speed or 1.5}})
             self.add("hazards/lava-bubble", [x, y - 0.7], name=name, components=parts)
 
+    def minion(self, x, y=None):
+        """A small boss looping over the surface on its own: down from 3.1 above it to its left,
+        across at head height, then fast back up; it dies to a stomp."""
+        self.add("enemies/minion", [x, self.surface(x, y) + 3.1], name=self.unique("SmallBoss"))
+
     def shuttle(self, x, y, tx, ty, speed=1.5):
         """A slab shuttling between two points all the time, whoever is near."""
         self.travelling("Shuttle", "movers/shuttle", "AutoTranslate", x, y, tx, ty, speed)
@@ -461,7 +467,7 @@ class Level:
         if self.mode.get("drizzle"):
             objs[-1]["children"] = [drizzle()]
         objs.append({"name": "Limits", "children": [
-            {"name": "Left", "position": [2, 0]}, {"name": "Right", "position": [self.width - 3, 0]}]})
+            {"name": "Left", "position": [2, 0]}, {"name": "Right", "position": [self.width - 3 if self.camera_right is None else self.camera_right, 0]}]})
         far = [{"name": "far", "position": [x, 4.5], "scale": 1.25,
                 "components": [sprite(self.mode["art"] + "/backdrop-far", -20)]}
                for x in range(-10, int(self.width * 0.2) + 45, 25)]
