@@ -38,7 +38,13 @@ public sealed class LevelChainTests
             // A mode's levels are played in order from its first. The key in the last level of the
             // mode before opens it; while that level is not shipped, the test opens it as a key would.
             Assert.Equal(Enumerable.Range(1, numbers.Count), numbers);
-            if (mode > 0 && w.Store.GetInt(ProgressKeys.Mode_Select) < mode + 1) w.Store.SetInt(ProgressKeys.Mode_Select, mode + 1);
+            if (mode > 0 && Shipped.Contains(Name(Modes[mode - 1].Prefix, 8)))
+            {
+                w.Load("SelectScreen");
+                Assert.True(MenuWorld.Button($"ModeLevels/Modes/{modeName}Btn").Interactable,
+                    $"the key in {Name(Modes[mode - 1].Prefix, 8)} left the {modeName} mode locked");
+            }
+            else if (mode > 0 && w.Store.GetInt(ProgressKeys.Mode_Select) < mode + 1) w.Store.SetInt(ProgressKeys.Mode_Select, mode + 1);
 
             foreach (int n in numbers)
             {
@@ -72,8 +78,10 @@ public sealed class LevelChainTests
         var key = all.Select(o => o.GetComponent<KeyCollector>()).OfType<KeyCollector>().Single();
         foreach (var reveal in all.Select(o => o.GetComponent<KeyReveal>()).OfType<KeyReveal>())
         {
+            // Into the middle of its area, which may lie off to one side of the key it shows.
             var area = reveal.Transform.Position;
-            MenuWorld.Place(area.X, area.Y);
+            var offset = reveal.GetComponent<BoxCollider2D>()?.Offset ?? System.Numerics.Vector2.Zero;
+            MenuWorld.Place(area.X + offset.X, area.Y + offset.Y);
             w.Rt.Step(2);
         }
         Assert.True(key.GetComponent<PolygonCollider2D>()!.Enabled, w.Scene + ": the key never shows");
