@@ -1,8 +1,9 @@
 """The layout of MNlevel7: saw blades looping over the way and the slabs, and arrow volleys that
-a passing runner sets flying, to be waited out up on a plank or in a hole in a tunnel's roof."""
+a passing runner sets flying, to be waited out up on a plank or in a hole in a tunnel's roof. Each
+alone on open ground first; later saws over lava pools and a lift's landing, a volley up on the cliff."""
 from level import Level, TOP
 
-WIDTH = 560
+WIDTH = 670
 
 
 def volley(lv, x, plank_y=2.6):
@@ -125,7 +126,7 @@ def build():
     lv.heart(430)
     lv.checkpoint(434)
 
-    # The last run: saws, a volley, a slab under a saw and a bat over the landing.
+    # Saws, a volley, a slab under a saw and a bat over the landing.
     lv.saw(440, 0.5)
     lv.saw(447, 0.5)
     lv.carrots(444, 445, 0.6)
@@ -136,12 +137,53 @@ def build():
     lv.saw(477.5, 0.55)
     lv.carrots(472, 475, 1.4, step=1.5)
     lv.carrots(483, 486, 1.4, step=1.5)
-    lv.ground(488, WIDTH, 0)
-    lv.flyer(498, 4)
-    lv.deco(504, 0, 0)
-    lv.carrots(508, 520, 0.6, step=3)
-    lv.hint("NotEnoughCollectiblesMsg", 526, 540, 0, "Carrots buy new characters")
-    lv.deco(544, 0, 4)
+    lv.ground(488, 500, 0)
+    lv.flyer(496, 4)
+    lv.checkpoint(492)
+
+    # Pools of lava, a saw running low over each: jump while the blade is down.
+    lv.notice(494, 502, 0, "Saws over lava: jump while the blade is low")
+    lv.lava(504, 509)
+    lv.saw(505, 0.5)
+    lv.ground(509, 516, 0)
+    lv.carrots(511, 514, 0.6, step=1.5)
+    lv.lava(516, 521)
+    lv.saw(517, 0.5)
+    lv.ground(521, 528, 0)
+    lv.lava(528, 533)
+    lv.saw(529, 0.5)
+    lv.carrots(503.5, 509.5, 3.4, step=1.5, arc=0.6)
+    lv.carrots(527.5, 533.5, 3.4, step=1.5, arc=0.6)
+    lv.ground(533, 546, 0)
+    lv.heart(538)
+    lv.checkpoint(542)
+
+    # A lift out of a lava well up a cliff, a saw looping over its landing and a volley along the top.
+    lv.lava(546, 549)
+    lv.shuttle(547.5, -0.12, 547.5, 6.88, speed=2.5)
+    lv.carrots(547.5, 547.5, 3.5)
+    lv.ground(549, 590, 7)
+    lv.saw(552, 7.5)
+    lv.carrots(557, 561, 7.6, step=2)
+    volley(lv, 566)
+    lv.carrots(568, 570, 9.8, step=2)
+    lv.saw(578, 7.5)
+    lv.carrots(583, 587, 7.6, step=2)
+    lv.ground(590, 596, 4)
+    lv.ground(596, 606, 0)
+    lv.checkpoint(600)
+
+    # The last slab over the void, a saw over it, and home.
+    lv.ground(606, 624, None)
+    lv.shuttle(607, -0.12, 623, -0.12, speed=4.5)
+    lv.saw(614, 0.55)
+    lv.carrots(609, 612, 1.4, step=1.5)
+    lv.carrots(618, 621, 1.4, step=1.5)
+    lv.ground(624, WIDTH, 0)
+    lv.deco(630, 0, 0)
+    lv.carrots(632, 640, 0.6, step=2)
+    lv.hint("NotEnoughCollectiblesMsg", 640, 654, 0, "Carrots buy new characters")
+    lv.deco(656, 0, 4)
     lv.block(WIDTH - 2, WIDTH, 0, TOP)
     lv.start = (4, 0.6)
     lv.end_x = WIDTH - 7
