@@ -1,14 +1,13 @@
 """The layout of MNlevel8: the MidNight finale. A run through a bit of everything the mode has
-brought, the key that opens the Day mode on a stone by the way, and the boss in an arena at the
-end, whose defeat ends the level."""
+brought, slabs, maces, turrets in tunnels, plants and aliens, cannons, lava, saws and arrows, then
+their hardest mix, and at the end, up on a stone, the key that opens the Day mode."""
 from level import Level, TOP
 
-WIDTH = 460
-ARENA = 420        # the arena's floor runs from here to ARENA + 30
+WIDTH = 560
 
 
 def build():
-    lv = Level("MNlevel8", WIDTH, "Dlevel1", 17, "MidNight 8: the key and the boss")
+    lv = Level("MNlevel8", WIDTH, "Dlevel1", 17, "MidNight 8: the key to the Day")
     lv.block(0, 2, 0, TOP)
     lv.ground(0, 40, 0)
     lv.carrots(6, 12, 0.6, step=2)
@@ -91,23 +90,26 @@ def build():
     lv.heart(276)
     lv.checkpoint(282)
 
-    # Slabs over lava, a mace over each.
-    lv.lava(290, 320, bubbles=[294, 305, 316])
-    lv.shuttle(291, -0.12, 304, -0.12, speed=4.5)
-    lv.mace(297.5, 1.95, speed=90)
-    lv.shuttle(319, -0.12, 306, -0.12, speed=4.5)
-    lv.mace(312.5, 1.95, angle=180, speed=90)
-    lv.carrots(293, 302, 1.4, step=3)
-    lv.carrots(308, 317, 1.4, step=3)
-    lv.ground(320, 380, 0)
+    # Slabs over lava, a mace over each, and an islet between them to wait on for the second
+    # (the objects manager starts each slab as the player comes near, so they keep no step).
+    lv.lava(290, 304)
+    lv.shuttle(291, -0.12, 303, -0.12, speed=4.5)
+    lv.mace(297, 1.95, speed=90)
+    lv.ground(304, 307, 0)
+    lv.lava(307, 320)
+    lv.shuttle(319, -0.12, 308, -0.12, speed=4.5)
+    lv.mace(313.5, 1.95, angle=180, speed=90)
+    lv.carrots(293, 301, 1.4, step=4)
+    lv.carrots(305.5, 305.5, 2.4)
+    lv.carrots(309, 317, 1.4, step=4)
+    lv.ground(320, 364, 0)
 
-    # The key on a stone by the way: it shows itself as the player comes near.
-    lv.notice(324, 332, 0, "The key! It opens the Day mode")
+    # The second chest up a shaft beside the way, then an extra life before the last stretch.
+    lv.carrots(324, 334, 0.6, step=2.5)
+    lv.patrol(330, 0, walk=6)
     lv.ground(336, 340, 1)
-    lv.key(338, 2.2, 3, (330, 336, 0, 4))
     lv.carrots(342, 350, 0.6, step=2)
     lv.checkpoint(346)
-    # The second chest up a shaft beside the way, then a shield and an extra life for the fight.
     lv.block(352, 354, 2, 7)
     lv.ground(354, 357, 0)
     lv.hint("wallClingMsgBox", 354, 357, 1, "Clinging! Press Space to leap off", y1=7)
@@ -117,26 +119,53 @@ def build():
     lv.carrots(358, 360, 7.6, step=2)
     lv.ground(364, 380, 0)
     lv.saw(368, 0.5)
+    lv.ground(376, 380, 2)
     lv.extra_life(378)
     lv.ground(380, 420, 4)
     lv.carrots(382, 398, 4.6, step=4)
+    lv.turret(392, 7.5)
     lv.checkpoint(404)
     lv.deco(410, 4, 3)
-    lv.add("pickups/shield", [416, 4.4], name="ShieldPickup0")
 
-    # The arena: the boss walks its floor, its small bosses loop over the middle. The level end
-    # lies out of reach on top of the arena's far wall, so only the boss's defeat ends the level.
-    lv.notice(410, 420, 4, "The boss: stomp it four times")
-    lv.ground(420, 450, 0)
-    lv.plank(ARENA + 6, 3.2)
-    lv.plank(ARENA + 24, 3.2)
-    lv.boss(ARENA + 24, ARENA + 6, rest=(ARENA + 28, 0), spawns=[(ARENA + 9, 3.8), (ARENA + 21, 3.8)], tiles=[], power=4)
-    lv.carrots(ARENA + 5, ARENA + 7, 3.7, step=2)
-    lv.carrots(ARENA + 23, ARENA + 25, 3.7, step=2)
-    lv.ground(450, WIDTH, 13)
+    # The last stretch, all at once: planks over lava under maces with a cannon ahead, a plant at
+    # the landing and an alien's seeds, a slab under a saw, and arrows to wait out on a plank.
+    lv.notice(410, 420, 4, "The last stretch: everything at once")
+    lv.lava(420, 443, 4, bubbles=[426.5, 436.5])
+    for x in (424, 429, 434, 439):
+        lv.plank(x, 5.4, w=3)
+    lv.mace(426.5, 8.3, speed=80)
+    lv.mace(436.5, 8.3, angle=180, speed=80)
+    lv.carrots(429, 434, 7.2, step=5)
+    lv.ground(443, 470, 4)
+    lv.gun("left", 466, delay=3.5)
+    lv.plant(452.5)
+    lv.block(456, 458, 8, 9)
+    lv.alien(457, 9)
+    lv.carrots(447, 449, 4.6, step=2)
+    lv.carrots(451, 454, 6.6, step=1.5)
+    lv.heart(460)
+    lv.ground(470, 488, None)
+    lv.shuttle(471, 3.88, 487, 3.88, speed=4.5)
+    lv.saw(477.5, 4.55)
+    lv.carrots(473, 476, 5.4, step=1.5)
+    lv.carrots(482, 485, 5.4, step=1.5)
+    lv.ground(488, WIDTH, 4)
+    lv.checkpoint(489.5)
+    lv.arrow_trap(500)
+    lv.plank(504, 6.9, w=4)
+    lv.carrots(503, 505, 7.5, step=1)
+    lv.flyer(514, 8)
+
+    # The key on a stone at the end: it shows itself as the player comes near.
+    lv.notice(516, 524, 4, "The key! It opens the Day mode")
+    lv.ground(530, 534, 5)
+    lv.key(532, 5.6, 3, (520, 531, 4, 9))
+    lv.carrots(520, 526, 4.6, step=2)
+    lv.hint("NotEnoughCollectiblesMsg", 537, 545, 4, "Carrots buy new characters")
+    lv.block(WIDTH - 2, WIDTH, 4, TOP)
     for x, y, i in ((8, 0, 0), (62, 0, 2), (150, 0, 4), (186, 0, 3), (248, 0, 0), (326, 0, 1),
-                    (366, 0, 2), (392, 4, 0)):
+                    (366, 0, 2), (392, 4, 0), (448, 4, 1), (494, 4, 4), (536, 4, 2)):
         lv.deco(x, y, i)
     lv.start = (4, 0.6)
-    lv.end_x = WIDTH - 4
+    lv.end_x = WIDTH - 7
     return lv
