@@ -3,6 +3,7 @@ using System.Text.Json;
 using Moonhop.Desktop.Hosting;
 using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Scenes;
+using Moonhop.Engine.Scenes.Files;
 using Moonhop.Engine.UI;
 
 namespace Moonhop.Desktop.Tests;
@@ -90,11 +91,13 @@ public sealed class ReplayTests : IDisposable
     [Fact]
     public void A_shielded_player_still_has_its_place_in_the_summary()
     {
-        var options = CommandLineOptions.Parse(["--headless", "--scene", "Clevel6", "--data-dir", _folder]);
+        var options = CommandLineOptions.Parse(["--headless", "--scene", "Nlevel1", "--data-dir", _folder]);
         using var host = GameHost.Create(options, headless: true, liveInput: null);
         host.Driver.RunFrame(host.Runtime.Time.FixedDeltaTime);
-        var orb = SceneObject.Find("Environment")!.Children.Single(o => o.Name == "ShieldPickup").Transform.Position;
         var player = SceneObject.FindWithTag("Player")!;
+        var orb = player.Transform.Position + new Vector3(3f, 0f, 0f);
+        new SceneFileSource(host.ContentDir, AssetResolvers.Of(host.Runtime)).GetTemplate("pickups/shield")
+            .Instantiate(orb, Quaternion.Identity);
         player.Transform.Position = orb;
         for (int i = 0; i < 10; i++) host.Driver.RunFrame(host.Runtime.Time.FixedDeltaTime);
 
