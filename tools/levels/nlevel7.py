@@ -112,8 +112,9 @@ def arena(lv):
         lv.carrots(x - 1, x + 1, 3.9, step=1)
     lv.deco(a + 1, 0, 3)
     lv.deco(a + 26, 0, 4)
-    # The camera stops once the player is past the middle, its right edge on the arena's wall.
-    lv.camera_right = a + 15.8
+    # The camera stops once the player is past the middle, with a strip of the right wall in view:
+    # the power buttons down the screen's right side cover the wall, not a player standing by it.
+    lv.camera_right = a + 18.3
 
 
 def build():
