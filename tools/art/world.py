@@ -159,13 +159,8 @@ def periodic(width, base, amps, seed):
     return h
 
 
-def hills_path(width, height, h, step=20):
-    pts = [(x, h(x)) for x in range(0, width + step, step)]
-    return 'M0 %s ' % f(height + 2) + ' '.join('L%s %s' % (f(x), f(y)) for x, y in pts) + ' L%s %s Z' % (f(width), f(height + 2))
-
-
 def wrapped_hills_path(width, height, h, step=20, beyond=40):
-    """As hills_path, but running `beyond` past both sides, so its outline's ends fall outside the picture."""
+    """The hills' outline, running `beyond` past both sides, so its ends fall outside the picture."""
     pts = [(x, h(x)) for x in range(-beyond, width + beyond + step, step)]
     return 'M%s %s ' % (f(-beyond), f(height + 10)) + ' '.join('L%s %s' % (f(x), f(y)) for x, y in pts) + \
         ' L%s %s Z' % (f(pts[-1][0]), f(height + 10))
@@ -309,9 +304,9 @@ def backdrop_near(mode):
     for k, (base, amps, col, seed) in enumerate(((300, [(1, 60), (3, 40), (5, 18)], back, 3), (430, [(2, 50), (3, 30), (7, 14)], front, 4))):
         h = periodic(W, base, amps, seed)
         fill = s.lin([(0, lighten(col, 0.1)), (1, darken(col, 0.25))])
-        # The day's and cloudy's pale hills would show the outline down the picture's sides where two
-        # copies meet: there the outline starts and ends beyond the edges.
-        outline = hills_path(W, H, h) if mode not in ('day', 'cloudy') else wrapped_hills_path(W, H, h)
+        # A closed outline would draw a dark seam down the picture's sides where two copies meet:
+        # it starts and ends beyond the edges instead.
+        outline = wrapped_hills_path(W, H, h)
         s.add(path(outline, fill, stroke=darken(col, 0.45), width=6))
         # Rim light along the crest.
         crest = ' '.join(('M' if i == 0 else 'L') + '%s %s' % (f(x), f(h(x) + 7)) for i, x in enumerate(range(0, W + 20, 20)))
