@@ -10,6 +10,12 @@ def crate(lv, x, ground):
     lv.crate(x, ground, size=(1.2, 1.2), art=CRATE)
 
 
+def foot_crate(lv, cliff, ground):
+    """A big crate at the foot of the cliff face at `cliff`, too close to it for the player to drop
+    in between and be shut out of the climb."""
+    crate(lv, cliff - 1.1, ground)
+
+
 def build():
     lv = Level("Dlevel3", WIDTH, "Dlevel4", 20, "Day 3: crates and cliffs")
     lv.block(0, 2, 1, TOP)                      # the wall behind the start
@@ -46,10 +52,9 @@ def build():
 
     # A turret on the cliff face shoots at random: climb while it looks the other way.
     lv.checkpoint(123)
-    lv.notice(122, 128, 1, "Turrets shoot four ways at random")
-    crate(lv, 130, 1)
+    foot_crate(lv, 134, 1)
     lv.ground(134, 150, 5)
-    lv.add("enemies/turret", [137, 7.55], name=lv.unique("Turret"))
+    lv.turret(137, 7.55)
     lv.block(136, 138, 8, 9)
     lv.carrots(139, 147, 5.6, step=2)
     # The first chest, up on planks above the cliff top.
@@ -65,10 +70,10 @@ def build():
 
     # Two cliffs in a row, a crate for each; a beetle walks the ledge between.
     lv.checkpoint(176)
-    crate(lv, 182, 1)
-    lv.ground(186, 198, 5)
+    foot_crate(lv, 186, 1)
+    lv.ground(186, 200, 5)
     lv.patrol(189, 5, walk=4)
-    crate(lv, 196, 5)
+    foot_crate(lv, 200, 5)
     lv.ground(200, 212, 9)
     lv.carrots(187, 197, 5.6, step=2.5)
     lv.carrots(201, 211, 9.6, step=2.5)
@@ -84,7 +89,7 @@ def build():
     lv.ground(240, 244, 2)
     lv.lake(244, 262, boats=[248, 253.5])
     lv.ground(258, 262, 1)
-    crate(lv, 259, 1)
+    foot_crate(lv, 262, 1)
     lv.ground(262, 280, 5)
     lv.gun("left", 279, delay=2.5)
     lv.carrots(248, 253.5, 2.0, step=2.75)
@@ -101,11 +106,11 @@ def build():
     lv.ground(316, 340, 1)
     lv.spikes(320, 324)
     lv.spikes(330, 334)
-    lv.add("enemies/turret", [327, 6.55], name=lv.unique("Turret"))
+    lv.turret(327, 6.55)
     lv.block(326, 328, 7, TOP)
     lv.carrots(320, 324, 3.8, step=2, arc=0.5)
     lv.carrots(330, 334, 3.8, step=2, arc=0.5)
-    crate(lv, 337, 1)
+    foot_crate(lv, 342, 1)
     lv.ground(342, 356, 5)
     lv.carrots(343, 355, 5.6, step=3)
     lv.ground(356, 372, 1)
@@ -121,9 +126,9 @@ def build():
         lv.carrots(385.5, 385.5, y)
     lv.chest(391, 12)
     lv.patrol(390, 1, walk=4)
-    crate(lv, 402, 1)
+    foot_crate(lv, 406, 1)
     lv.ground(406, 420, 5)
-    lv.add("enemies/turret", [414, 8.55], name=lv.unique("Turret"))
+    lv.turret(414, 8.55)
     lv.block(413, 415, 9, 10)
     lv.plant(418)
     lv.carrots(407, 415, 5.6, step=2)
@@ -131,10 +136,10 @@ def build():
     lv.flyer(432, 5)
     lv.carrots(424, 435, 2.0, step=2.75)
     lv.checkpoint(445)
-    crate(lv, 450, 1)
-    lv.ground(455, 470, 5)
+    foot_crate(lv, 455, 1)
+    lv.ground(455, 471, 5)
     lv.patrol(458, 5, walk=4)
-    crate(lv, 467, 5)
+    foot_crate(lv, 471, 5)
     lv.ground(471, 486, 9)
     lv.gun("left", 485, delay=2)
     lv.carrots(456, 466, 5.6, step=2.5)
