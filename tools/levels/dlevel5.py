@@ -4,8 +4,12 @@ from level import Level, TOP
 WIDTH = 560
 
 
-def lift(lv, x, bottom, top, speed=2):
-    """A lift against a cliff face: from level with ground `bottom` up to level with ground `top`."""
+def lift(lv, x, bottom, top, speed=2, pool=True):
+    """A lift against a cliff face: from level with ground `bottom` up to level with ground `top`.
+    It rises out of a narrow pool as wide as itself, so the player waits for it on the bank: no
+    one can stand under its lowest stop and be pressed into the ground as it comes down."""
+    if pool:
+        lv.lake(x - 1, x + 1)
     lv.mover(x, bottom + 0.15, x, top + 0.15, speed=speed)
 
 
@@ -50,13 +54,15 @@ def build():
     lv.heart(118)
     lv.lake(122, 130, boats=[126])
 
-    # Two lifts in one shaft, a saw between them; the first chest up at the top.
+    # Steps to a pillar, and from its far side a lift up to a shelf with the first chest, a saw
+    # crossing its way; the way on runs beneath the shelf.
     lv.checkpoint(134)
-    lv.ground(130, 140, 1)
-    lift(lv, 141, 1, 5)
-    lv.ground(142, 148, 5)
+    lv.ground(130, 138, 1)
+    lv.ground(138, 142, 3)
+    lv.ground(142, 146, 5)
     lift(lv, 147, 5, 11)
-    lv.ground(148, 152, 11)
+    lv.ground(148, 152, 5)
+    lv.block(148, 152, 10, 11)
     lv.chest(150.5, 11)
     lv.saw_track([(143, 8.5), (147.5, 8.5)], speed=2, loop=False)
     lv.carrots(141, 147, 6.0, step=6)
@@ -76,7 +82,8 @@ def build():
     lv.lake(196, 216)
     lv.mover(197.2, 5.15, 214.8, 5.15, speed=3)
     lv.ground(216, 226, 5)
-    lv.gun("left", 225, delay=2)
+    lv.block(224, 226, 5, 7)                    # the cannon's post: its balls fly over a rider
+    lv.gun("left", 225, 7, delay=2)
     lv.carrots(198, 214, 6.2, step=2.7)
     lv.flyer(208, 9)
     lv.ground(226, 240, 1)
@@ -125,7 +132,7 @@ def build():
     lv.checkpoint(366)
     lv.lake(370, 400)
     lv.mover(371.2, 0.85, 384, 0.85, speed=3)
-    lift(lv, 387, 0.7, 6)
+    lift(lv, 387, 0.7, 6, pool=False)      # already over the lake
     lv.mover(390, 6.15, 398.8, 6.15, speed=2.5)
     lv.ground(400, 412, 6)
     lv.gun("left", 411, delay=2.2)
