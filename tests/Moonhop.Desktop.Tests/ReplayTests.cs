@@ -3,6 +3,7 @@ using System.Text.Json;
 using Moonhop.Desktop.Hosting;
 using Moonhop.Engine.Rendering;
 using Moonhop.Engine.Scenes;
+using Moonhop.Engine.Scenes.Files;
 using Moonhop.Engine.UI;
 
 namespace Moonhop.Desktop.Tests;
@@ -84,6 +85,25 @@ public sealed class ReplayTests : IDisposable
         // The player waiting at the start of the enemy strip is hit by the cannons now and then.
         Assert.Equal(hits, summary.GetProperty("hits").GetInt32());
         Assert.Equal(boss, summary.TryGetProperty("boss", out var power) ? power.GetInt32() : null);
+    }
+
+    // A shield orb retags the player "OnPower"; a replay search must still see where it stands.
+    [Fact]
+    public void A_shielded_player_still_has_its_place_in_the_summary()
+    {
+        var options = CommandLineOptions.Parse(["--headless", "--scene", "Nlevel1", "--data-dir", _folder]);
+        using var host = GameHost.Create(options, headless: true, liveInput: null);
+        host.Driver.RunFrame(host.Runtime.Time.FixedDeltaTime);
+        var player = SceneObject.FindWithTag("Player")!;
+        var orb = player.Transform.Position + new Vector3(3f, 0f, 0f);
+        new SceneFileSource(host.ContentDir, AssetResolvers.Of(host.Runtime)).GetTemplate("pickups/shield")
+            .Instantiate(orb, Quaternion.Identity);
+        player.Transform.Position = orb;
+        for (int i = 0; i < 10; i++) host.Driver.RunFrame(host.Runtime.Time.FixedDeltaTime);
+
+        Assert.Equal("OnPower", player.Tag);
+        var summary = JsonDocument.Parse(RunSummary.Write(host.Runtime, host.Driver.FramesRun)).RootElement;
+        Assert.Equal(orb.X, summary.GetProperty("player")[0].GetSingle(), 1f);
     }
 
     [Theory]

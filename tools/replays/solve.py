@@ -16,7 +16,8 @@ Options: --max-frames N (give up past this frame, default 12000), --jobs N (para
 --careful (among the moves that survive, take those with the fewest hits first, unless the last
 moves made no progress), --quick (try a few moves at a few starts first and play the whole set only
 where none of them gets a tile further, or when stepping back finds them all spent: many times
-fewer runs on a long level).
+fewer runs on a long level), --spans (without --quick: try the starts a span at a time and stop
+at the first span where a move gets further, fewer runs per move on a busy machine).
 
 Build the program first (dotnet build); the search plays the working tree's content.
 """
@@ -177,16 +178,34 @@ def quick_tries(plan, fight):
     return [(start, move) for start in range(at + 2, at + WINDOW, QUICK_STRIDE) for move in moves]
 
 
-def candidates(pool, run, scene, plan, lives, careful=False, fight=False, tries=None, skip=(), late=False):
+SPAN = 24           # spans: frames of starts tried at once before looking at what got further
+SPAN_GAIN = 2       # spans: tiles of progress that end the look for later starts
+
+
+def candidates(pool, run, scene, plan, lives, careful=False, fight=False, tries=None, skip=(), late=False, spans=None):
     """The surviving next moves after `plan`, best first, or a completing plan: of `tries` where
     given, else of every move at every start but those in `skip`. `late`: among equals the later
-    move wins (waiting out a boss that has to come round)."""
+    move wins (waiting out a boss that has to come round). With `spans` (the plan's score so far)
+    the starts are tried a span at a time, and later spans only while no move has yet got
+    SPAN_GAIN tiles further."""
     at = plan[-1][0] + length(plan[-1][1]) if plan else 5
     moves = MOVES + BOSS_MOVES if fight else MOVES
     if tries is None:
         tries = [(start, move) for start in range(at + 2, at + WINDOW, STRIDE) for move in moves
                  if (start, move) not in skip]
-    results = list(pool.map(lambda t: run(scene, plan + [t], t[0] + length(t[1]) + HORIZON), tries))
+    if spans is None:
+        results = list(pool.map(lambda t: run(scene, plan + [t], t[0] + length(t[1]) + HORIZON), tries))
+    else:
+        done, results = [], []
+        for first in range(at + 2, at + WINDOW, SPAN):
+            span = [t for t in tries if first <= t[0] < first + SPAN]
+            got = list(pool.map(lambda t: run(scene, plan + [t], t[0] + length(t[1]) + HORIZON), span))
+            done += span
+            results += got
+            if any(r["outcome"] == "completed" or (r["outcome"] == "running" and r["lives"] >= lives
+                                                   and "player" in r and score(r) >= spans + SPAN_GAIN) for r in got):
+                break
+        tries = done
     for t, r in zip(tries, results):
         if r["outcome"] == "completed":
             return "completed", [t]
@@ -198,6 +217,9 @@ def candidates(pool, run, scene, plan, lives, careful=False, fight=False, tries=
         alive.append((-r.get("hits", 0) if careful else 0, score(r), t[0] if late else -t[0], t, r))
     # Among equals the earlier move wins; moves that end in the same state are one choice.
     alive.sort(key=lambda a: a[:3], reverse=True)
+    if spans is not None and alive and max(a[1] for a in alive) < spans + SPAN_GAIN:
+        # Nothing got further: among equals the later move wins, to wait out a cloud or a lift far off.
+        alive.sort(key=lambda a: (a[0], round(a[1] * 2) / 2, -a[2]), reverse=True)
     best = []
     for _, s, _, t, r in alive:
         if r["state"] in seen:
@@ -223,6 +245,8 @@ def main():
     args.add_argument("--jobs", type=int, default=max(1, (os.cpu_count() or 2) - 1))
     args.add_argument("--careful", action="store_true", help="prefer the moves that take the fewest hits")
     args.add_argument("--quick", action="store_true", help="a few moves first, the whole set where they get nowhere")
+    args.add_argument("--spans", action="store_true",
+                      help="try the starts a span at a time, the later spans only while nothing got further")
     opts = args.parse_args()
     scene = opts.scene
     plan = kept_plan(scene, opts.keep) if opts.keep is not None else []
@@ -268,7 +292,8 @@ def search(run, scene, plan, opts):
                     state, found = candidates(pool, run, scene, plan, lives, careful, fight, skip=set(quick))
                     quick = None
             else:
-                state, found = candidates(pool, run, scene, plan, lives, careful, fight)
+                spans = (scores[-1] if scores else -1000) if opts.spans else None
+                state, found = candidates(pool, run, scene, plan, lives, careful, fight, spans=spans)
             while not found and state != "completed":
                 if not stack:
                     sys.exit("stuck: no move survives after %s" % plan)

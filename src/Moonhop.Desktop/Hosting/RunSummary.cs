@@ -27,8 +27,9 @@ public static class RunSummary
             json.WriteNumber("hits", report?.Hits ?? 0);
             if (report is { BossPower: >= 0 }) json.WriteNumber("boss", report.BossPower);
             json.WriteNumber("playTime", Math.Round(runtime.Time.FrameTime, 3));
-            // Where the player stands, so replay searches can measure progress through a level.
-            if (SceneObject.FindWithTag("Player") is { } player)
+            // Where the player stands, so replay searches can measure progress through a level
+            // (tagged "OnPower" while a shield is on).
+            if ((SceneObject.FindWithTag("Player") ?? SceneObject.FindWithTag("OnPower")) is { } player)
             {
                 json.WriteStartArray("player");
                 json.WriteNumberValue(Math.Round(player.Transform.Position.X, 2));

@@ -9,13 +9,15 @@ namespace Moonhop.Engine.Audio;
 /// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
-    private readonly List<AudioCommand> _commands = new();
+    private readonly List<AudioCommand> _commands;
     private readonly PlaybackTracker _tracker = new();
 
     public RecordingAudioBackend(int capacity = 4096)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
         Capacity = capacity;
+        // Sized once here: a list grown by doubling would allocate during play until it is full.
+        _commands = new List<AudioCommand>(capacity);
     }
 
     public int Capacity { get; }

@@ -20,6 +20,12 @@ public sealed class Scheduler
     private readonly List<StepSequence> _sequenceBatch = new();
     private readonly List<DelayedCall> _callBatch = new();
 
+    // Finished calls are used again, so delayed calls allocate nothing once a few have run. Calls
+    // cancelled while the due ones run wait in _retired until that run is over (it may still hold them).
+    private readonly Stack<DelayedCall> _spareCalls = new();
+    private readonly List<DelayedCall> _retired = new();
+    private bool _runningCalls;
+
     internal Scheduler(GameTime time)
     {
         _time = time;
@@ -35,14 +41,16 @@ public sealed class Scheduler
         // NaN would never come due (nor fail any comparison loudly): it counts as no delay.
         if (!(delaySeconds > 0f)) delaySeconds = 0f;
         if (float.IsNaN(repeatSeconds)) repeatSeconds = -1f;
-        _calls.Add(new DelayedCall(owner, operation, method, _time.FrameTime + delaySeconds, repeatSeconds));
+        var call = _spareCalls.Count > 0 ? _spareCalls.Pop() : new DelayedCall();
+        call.Set(owner, operation, method, _time.FrameTime + delaySeconds, repeatSeconds);
+        _calls.Add(call);
     }
 
     internal void Cancel(Component owner, string? operation)
     {
         foreach (var call in _calls)
             if (call.Owner == owner && (operation == null || call.Operation == operation)) call.Cancelled = true;
-        _calls.RemoveAll(static c => c.Cancelled);
+        RemoveFinishedCalls();
     }
 
     internal bool IsPending(Component owner, string? operation)
@@ -83,15 +91,25 @@ public sealed class Scheduler
         _callBatch.Clear();
         foreach (var call in _calls)
             if (!call.Cancelled && call.DueTime <= now) _callBatch.Add(call);
-        foreach (var call in _callBatch)
+        _runningCalls = true;
+        try
         {
-            if (call.Cancelled || call.Owner.IsDestroyed) continue;
-            if (call.RepeatSeconds > 0f) call.DueTime += call.RepeatSeconds;
-            else call.Cancelled = true;
-            call.Owner.Runtime.Guard(call.Owner, call.Method);
+            foreach (var call in _callBatch)
+            {
+                if (call.Cancelled || call.Owner.IsDestroyed) continue;
+                if (call.RepeatSeconds > 0f) call.DueTime += call.RepeatSeconds;
+                else call.Cancelled = true;
+                call.Owner.Runtime.Guard(call.Owner, call.Method);
+            }
         }
-        _callBatch.Clear();
-        _calls.RemoveAll(static c => c.Cancelled || c.Owner.IsDestroyed);
+        finally
+        {
+            _runningCalls = false;
+            _callBatch.Clear();
+        }
+        foreach (var call in _retired) Spare(call);
+        _retired.Clear();
+        RemoveFinishedCalls();
 
         _sequenceBatch.AddRange(_sequences);
         foreach (var s in _sequenceBatch)
@@ -108,6 +126,30 @@ public sealed class Scheduler
         _sequences.RemoveAll(static s => !s.IsRunning);
     }
 
+    // Drops cancelled calls and those of removed components, keeping the order of the rest.
+    private void RemoveFinishedCalls()
+    {
+        int kept = 0;
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            if (!call.Cancelled && !call.Owner.IsDestroyed)
+            {
+                _calls[kept++] = call;
+                continue;
+            }
+            if (_runningCalls) _retired.Add(call);
+            else Spare(call);
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
+    }
+
+    private void Spare(DelayedCall call)
+    {
+        call.Clear();
+        _spareCalls.Push(call);
+    }
+
     private static MethodInfo FindOperation(Type type, string operation)
     {
         var method = Operations.GetOrAdd((type, operation), static key =>
@@ -118,20 +160,29 @@ public sealed class Scheduler
 
     private sealed class DelayedCall
     {
-        public DelayedCall(Component owner, string operation, MethodInfo method, double dueTime, float repeatSeconds)
+        public Component Owner { get; private set; } = null!;
+        public string Operation { get; private set; } = "";
+        public MethodInfo Method { get; private set; } = null!;
+        public double DueTime { get; set; }
+        public float RepeatSeconds { get; private set; }
+        public bool Cancelled { get; set; }
+
+        public void Set(Component owner, string operation, MethodInfo method, double dueTime, float repeatSeconds)
         {
             Owner = owner;
             Operation = operation;
             Method = method;
             DueTime = dueTime;
             RepeatSeconds = repeatSeconds;
+            Cancelled = false;
         }
 
-        public Component Owner { get; }
-        public string Operation { get; }
-        public MethodInfo Method { get; }
-        public double DueTime { get; set; }
-        public float RepeatSeconds { get; }
-        public bool Cancelled { get; set; }
+        // A spare call holds on to no component.
+        public void Clear()
+        {
+            Owner = null!;
+            Method = null!;
+            Operation = "";
+        }
     }
 }

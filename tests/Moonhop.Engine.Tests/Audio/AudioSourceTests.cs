@@ -196,4 +196,27 @@ public class AudioSourceTests
         var recorder = Assert.IsType<RecordingAudioBackend>(rt.Services.Get<IAudioBackend>());
         Assert.True(recorder.WasPlayed("music"));
     }
+
+    [Fact]
+    public void Recording_keeps_the_latest_commands_and_allocates_nothing_once_a_source_has_played()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Log = new MemoryLog() });
+        var audio = new RecordingAudioBackend(capacity: 64);
+        rt.Services.Set<IAudioBackend>(audio);
+        var src = Source();
+        src.Play();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Past the capacity several times over, so the list is full and trimmed again and again.
+        for (int i = 0; i < 500; i++)
+        {
+            src.PlayOneShot(Beep);
+            src.Play();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(audio.Commands.Count, 1, 64);
+        Assert.Equal(AudioCommandKind.Play, audio.Commands[^1].Kind);
+    }
 }

@@ -16,6 +16,8 @@ public sealed class SchedulingTests
 
         public void Tick() => Calls++;
 
+        public void CancelTicks() => CancelInvoke(nameof(Tick));
+
         public IEnumerator WaitThenMark(float seconds)
         {
             Marks.Add(Runtime.Time.FrameTime);
@@ -189,5 +191,34 @@ public sealed class SchedulingTests
         var t = NewTicker(rt);
         var e = Assert.ThrowsAny<Exception>(() => t.Invoke("NoSuchOperation", 0f));
         Assert.Contains("NoSuchOperation", e.Message);
+    }
+
+    [Fact]
+    public void Delayed_calls_allocate_nothing_once_an_operation_has_run()
+    {
+        using var rt = new Runtime();
+        var t = NewTicker(rt);
+        void Round()
+        {
+            // Two calls cancelled before they come due, one that runs, and one that cancels the
+            // rest of its own round while it runs.
+            t.Invoke(nameof(Ticker.Tick), 0f);
+            t.Invoke(nameof(Ticker.Tick), 5f);
+            t.CancelInvoke(nameof(Ticker.Tick));
+            t.Invoke(nameof(Ticker.Tick), 0f);
+            t.Invoke(nameof(Ticker.CancelTicks), 0f);
+            t.Invoke(nameof(Ticker.Tick), 0f);
+            rt.Step();
+        }
+        // Reflection settles on its fast path for an operation after its first few calls.
+        for (int i = 0; i < 10; i++) Round();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) Round();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(210, t.Calls);
+        Assert.False(t.IsInvoking());
+        Assert.Equal(0, allocated);
     }
 }

@@ -16,6 +16,8 @@ public sealed class LevelChainTests
 
     private static readonly List<string> Shipped = ShippedLevelTests.LevelNames();
 
+    private const string Ending = "EndingScene";
+
     private static int ModeOf(string scene) =>
         Array.FindIndex(Modes, m => scene.StartsWith(m.Prefix + "level", StringComparison.Ordinal));
 
@@ -38,11 +40,12 @@ public sealed class LevelChainTests
             if (numbers.Count == 0) continue;
             // A mode's levels are played in order from its first. The key in the last level of the
             // mode before opens it; while that level is not shipped, the test opens it as a key would.
-            Assert.Equal(Enumerable.Range(1, numbers.Count), numbers);
             if (mode > 0 && w.Store.GetInt(ProgressKeys.Mode_Select) < mode + 1) w.Store.SetInt(ProgressKeys.Mode_Select, mode + 1);
 
             foreach (int n in numbers)
             {
+                // A level whose predecessor is not shipped yet is opened as finishing that one would.
+                if (n > 1 && !numbers.Contains(n - 1) && Active(w) < mode * 8 + n) w.Store.SetInt(ProgressKeys.Level_Active, mode * 8 + n);
                 w.Load("SelectScreen");
                 int before = Active(w);
                 w.Click($"ModeLevels/Modes/{modeName}Btn");
@@ -59,6 +62,12 @@ public sealed class LevelChainTests
                 Finish(w);
                 Assert.True(Active(w) >= before, $"{w.Scene} locked levels again: {before} to {Active(w)}");
                 if (n < 8) Assert.True(Active(w) > n, $"{w.Scene} left level {n + 1} locked ({Active(w)})");
+                if (n == 8 && mode == Modes.Length - 1)
+                {
+                    // The last level of the game goes on to the ending, and the ending back to the modes.
+                    PressNextToTheEndingAndBack(w);
+                    continue;
+                }
                 MenuWorld.Manager.GetComponentInChildren<MissonComplete>(includeInactive: true)!.MCListeners(2);
                 w.Rt.Step();
                 Assert.Equal("ModeScreen", w.Scene);
@@ -73,6 +82,16 @@ public sealed class LevelChainTests
                 Assert.False(MenuWorld.At($"ModeLevels/Modes/{next}Btn/Lock").ActiveSelf);
             }
         }
+    }
+
+    private static void PressNextToTheEndingAndBack(MenuWorld w)
+    {
+        MenuWorld.Manager.GetComponentInChildren<MissonComplete>(includeInactive: true)!.MCListeners(1);
+        w.Rt.Step();
+        Assert.Equal(Ending, w.Scene);
+        w.Click("Canvas/BackBtn");
+        w.Rt.Step();
+        Assert.Equal("ModeScreen", w.Scene);
     }
 
     /// <summary>Ends the running level as a player does: the boss beaten where there is one, else the level end reached.</summary>
@@ -126,13 +145,20 @@ public sealed class LevelChainTests
         var manager = MenuWorld.Manager;
         string next = manager.NextScene;
         int count = manager._nextSceneCount;
-        // The next of its mode; the last of a mode goes on to a level of the next.
+        // The next of its mode; the last of a mode goes on to a level of the next, the last of all to the ending.
         if (n < 8) Assert.Equal(Name(Modes[mode].Prefix, n + 1), next);
+        else if (mode == Modes.Length - 1) Assert.Equal(Ending, next);
         else Assert.Matches(@"^(N|MN|D|C)level[1-8]$", next);
         Assert.True(count > n, $"{scene} opens up to {count}, not its next level");
 
         Finish(w);
         Assert.Equal(count, Active(w));
+        if (next == Ending)
+        {
+            PressNextToTheEndingAndBack(w);
+            Assert.Equal(count, w.Store.GetInt(ProgressKeys.Level_Selected));
+            return;
+        }
         manager.GetComponentInChildren<MissonComplete>(includeInactive: true)!.MCListeners(1);
         w.Rt.Step();
         Assert.Equal(count, w.Store.GetInt(ProgressKeys.Level_Selected));

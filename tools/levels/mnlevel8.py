@@ -1,0 +1,171 @@
+"""The layout of MNlevel8: the MidNight finale. A run through a bit of everything the mode has
+brought, slabs, maces, turrets in tunnels, plants and aliens, cannons, lava, saws and arrows, then
+their hardest mix, and at the end, up on a stone, the key that opens the Day mode."""
+from level import Level, TOP
+
+WIDTH = 560
+
+
+def build():
+    lv = Level("MNlevel8", WIDTH, "Dlevel1", 17, "MidNight 8: the key to the Day")
+    lv.block(0, 2, 0, TOP)
+    lv.ground(0, 40, 0)
+    lv.carrots(6, 12, 0.6, step=2)
+    lv.deco(5, 0, 1)
+    lv.notice(12, 24, 0, "The MidNight finale: a bit of everything")
+    lv.patrol(28, 0, walk=6)
+    lv.carrots(26, 34, 2.6, step=2)
+
+    # A slab over the void under a saw, a bat over the landing.
+    lv.ground(40, 58, None)
+    lv.shuttle(41, -0.12, 57, -0.12, speed=4.5)
+    lv.saw(47.5, 0.55)
+    lv.carrots(43, 46, 1.4, step=1.5)
+    lv.carrots(52, 55, 1.4, step=1.5)
+    lv.ground(58, 90, 0)
+    lv.flyer(66, 4)
+    lv.checkpoint(70)
+    # A tunnel: a floor turret, a roof turret and a volley to wait out in a hole in the roof.
+    lv.block(76, 84, 3, 6)
+    lv.block(86, 110, 3, 6)
+    lv.block(84, 86, 6, 7)
+    lv.plank(85, 2.7, w=2)
+    lv.turret(79, 0.45)
+    lv.arrow_trap(82)
+    lv.turret(96, 2.7)
+    lv.patrol(100, 0, walk=5)
+    lv.carrots(86, 94, 0.6, step=2)
+    lv.ground(90, 120, 0)
+    lv.carrots(104, 108, 0.6, step=2)
+    lv.heart(114)
+
+    # Plant islands under an alien's seeds.
+    lv.ground(120, 124, None)
+    lv.ground(124, 132, 0)
+    lv.plant(128.5)
+    lv.ground(132, 136, None)
+    lv.block(134, 136, 4, 5)
+    lv.alien(135, 5)
+    lv.ground(136, 144, 0)
+    lv.plant(140.5)
+    lv.ground(144, 148, None)
+    lv.carrots(121, 123, 2.4, step=2)
+    lv.carrots(133, 135, 2.4, step=2)
+    lv.carrots(145, 147, 2.4, step=2)
+    lv.ground(148, 176, 0)
+    lv.checkpoint(152)
+    # The first chest on a shelf over the lava pools, maces turning by them.
+    lv.lava(160, 164, bubbles=[162])
+    lv.mace(162, 2.9, speed=75)
+    lv.lava(168, 172, bubbles=[170])
+    lv.mace(170, 2.9, angle=180, speed=75)
+    lv.block(164, 168, 4, 5)
+    lv.plank(157, 2.8)
+    lv.chest(166, 5)
+    lv.carrots(164.5, 167.5, 5.6, step=3)
+    lv.carrots(159, 173, 4.5, step=3.5)
+    lv.ground(172, 200, 0)
+    lv.heart(178)
+
+    # Crossfire over a lift up to the high ground.
+    lv.ground(182, 184, 1)
+    lv.gun("right", 183, delay=3)
+    lv.ground(200, 203, None)
+    lv.shuttle(201.5, -0.12, 201.5, 5.88, speed=2.5)
+    lv.ground(203, 240, 6)
+    lv.gun("left", 220, delay=3)
+    lv.carrots(188, 196, 0.6, step=2)
+    lv.carrots(205, 215, 6.6, step=2.5)
+    lv.checkpoint(224)
+    lv.saw(230, 6.5)
+    lv.carrots(228, 229, 6.6)
+    lv.carrots(234, 238, 6.6, step=2)
+    # Down again by a shaft's far side, a mace over the landing.
+    lv.ground(240, 246, 3)
+    lv.ground(246, 290, 0)
+    lv.mace(250, 1.9, speed=75)
+    lv.patrol(258, 0, walk=6)
+    lv.carrots(252, 264, 0.6, step=3)
+    lv.flyer(272, 4)
+    lv.heart(276)
+    lv.checkpoint(282)
+
+    # Slabs over lava, a mace over each, and an islet between them to wait on for the second
+    # (the objects manager starts each slab as the player comes near, so they keep no step).
+    lv.lava(290, 304)
+    lv.shuttle(291, -0.12, 303, -0.12, speed=4.5)
+    lv.mace(297, 1.95, speed=90)
+    lv.ground(304, 307, 0)
+    lv.lava(307, 320)
+    lv.shuttle(319, -0.12, 308, -0.12, speed=4.5)
+    lv.mace(313.5, 1.95, angle=180, speed=90)
+    lv.carrots(293, 301, 1.4, step=4)
+    lv.carrots(305.5, 305.5, 2.4)
+    lv.carrots(309, 317, 1.4, step=4)
+    lv.ground(320, 364, 0)
+
+    # The second chest up a shaft beside the way, then an extra life before the last stretch.
+    lv.carrots(324, 334, 0.6, step=2.5)
+    lv.patrol(330, 0, walk=6)
+    lv.ground(336, 340, 1)
+    lv.carrots(342, 350, 0.6, step=2)
+    lv.checkpoint(346)
+    lv.block(352, 354, 2, 7)
+    lv.ground(354, 357, 0)
+    lv.hint("wallClingMsgBox", 354, 357, 1, "Clinging! Press Space to leap off", y1=7)
+    lv.block(357, 364, 2, 7)
+    lv.chest(361, 7)
+    lv.carrots(355.5, 355.5, 4)
+    lv.carrots(358, 360, 7.6, step=2)
+    lv.ground(364, 380, 0)
+    lv.saw(368, 0.5)
+    lv.ground(376, 380, 2)
+    lv.extra_life(378)
+    lv.ground(380, 420, 4)
+    lv.carrots(382, 398, 4.6, step=4)
+    lv.turret(392, 7.5)
+    lv.checkpoint(404)
+    lv.deco(410, 4, 3)
+
+    # The last stretch, all at once: planks over lava under maces with a cannon ahead, a plant at
+    # the landing and an alien's seeds, a slab under a saw, and arrows to wait out on a plank.
+    lv.notice(410, 420, 4, "The last stretch: everything at once")
+    lv.lava(420, 443, 4, bubbles=[426.5, 436.5])
+    for x in (424, 429, 434, 439):
+        lv.plank(x, 5.4, w=3)
+    lv.mace(426.5, 8.3, speed=80)
+    lv.mace(436.5, 8.3, angle=180, speed=80)
+    lv.carrots(429, 434, 7.2, step=5)
+    lv.ground(443, 470, 4)
+    lv.gun("left", 466, delay=3.5)
+    lv.plant(452.5)
+    lv.block(456, 458, 8, 9)
+    lv.alien(457, 9)
+    lv.carrots(447, 449, 4.6, step=2)
+    lv.carrots(451, 454, 6.6, step=1.5)
+    lv.heart(460)
+    lv.ground(470, 488, None)
+    lv.shuttle(471, 3.88, 487, 3.88, speed=4.5)
+    lv.saw(477.5, 4.55)
+    lv.carrots(473, 476, 5.4, step=1.5)
+    lv.carrots(482, 485, 5.4, step=1.5)
+    lv.ground(488, WIDTH, 4)
+    lv.checkpoint(489.5)
+    lv.arrow_trap(500)
+    lv.plank(504, 6.9, w=4)
+    lv.carrots(503, 505, 7.5, step=1)
+    lv.flyer(514, 8)
+
+    # The key on a stone at the end: it shows itself as the player comes near.
+    lv.notice(516, 524, 4, "The key! It opens the Day mode")
+    lv.ground(530, 534, 5)
+    lv.key(532, 5.6, 3, (520, 531, 4, 9))
+    lv.carrots(520, 526, 4.6, step=2)
+    lv.hint("NotEnoughCollectiblesMsg", 537, 545, 4, "Carrots buy new characters")
+    lv.block(WIDTH - 2, WIDTH, 4, TOP)
+    for x, y, i in ((8, 0, 0), (62, 0, 2), (150, 0, 4), (186, 0, 3), (248, 0, 0), (326, 0, 1),
+                    (366, 0, 2), (392, 4, 0), (448, 4, 1), (494, 4, 4), (536, 4, 2)):
+        lv.deco(x, y, i)
+    lv.start = (4, 0.6)
+    lv.end_x = WIDTH - 7
+    return lv
