@@ -18,14 +18,15 @@ internal static class GameContent
         }
     }
 
-    /// <summary>Installs the sprite, clip and animator libraries and the scene files on a runtime.</summary>
-    public static SceneFileSource Install(Runtime rt)
+    /// <summary>Installs the sprite, clip and animator libraries and the scene files on a runtime;
+    /// `leftOut` names a shipped scene the runtime is not to find, as if this build lacked it.</summary>
+    public static SceneFileSource Install(Runtime rt, string? leftOut = null)
     {
         SpriteAssetResolver.Install(rt, SpriteLibrary.Load(Path.Combine(Root, "art")));
         ClipLibrary.Load(Path.Combine(Root, "audio"), synthesise: false).Install(rt);
         AnimatorLibrary.Of(rt).LoadDirectory(Path.Combine(Root, "animators"));
         var files = new SceneFileSource(Root, AssetResolvers.Of(rt));
-        rt.Scenes.AddSource(files);
+        rt.Scenes.AddSource(leftOut == null ? files : new SceneSourceWithout(files, leftOut));
         return files;
     }
 }

@@ -105,7 +105,8 @@ public sealed class LevelSelectionTests
     [InlineData("a scene that fails while being built")]
     public void A_broken_level_leaves_the_player_on_the_board_and_says_so(string broken)
     {
-        using var w = Open(modes: 4, levels: 8);
+        // Built in code, the broken level stands in for the shipped one, which is left out.
+        using var w = Open(modes: 4, levels: 8, unbuilt: broken == "a scene that fails while being built" ? "Dlevel5" : null);
         using var folder = new TempContent();
         if (broken == "a scene that fails while being built")
         {

@@ -30,7 +30,7 @@ internal sealed class MenuWorld : IDisposable
         Rt.Services.Set<IAnalyticsSdk>(Analytics);
         Rt.Services.Set<IEngineAnalytics>(Analytics);
         Rt.Services.Set<IAudioBackend>(Audio);
-        Content = GameContent.Install(Rt);
+        Content = GameContent.Install(Rt, unbuilt);
         if (!standIns) return;
         foreach (string prefix in new[] { "N", "MN", "D", "C" })
             for (int level = 1; level <= 8; level++)
