@@ -14,7 +14,7 @@ takes the next best move there. It stops once the level completes and writes the
                                                              # that start before frame 900
 Options: --max-frames N (give up past this frame, default 12000), --jobs N (parallel runs),
 --careful (among the moves that survive, take those with the fewest hits first, unless the last
-moves made no progress).
+moves made no progress), --coarse N (try starts N strides apart first: fewer runs on a long level).
 
 Build the program first (dotnet build); the search plays the working tree's content.
 """
@@ -163,11 +163,21 @@ def kept_plan(scene, before):
     return plan
 
 
-def candidates(pool, run, scene, plan, lives, careful=False, fight=False):
-    """The surviving next moves after `plan`, best first, or a completing plan."""
+def candidates(pool, run, scene, plan, lives, careful=False, fight=False, coarse=1):
+    """The surviving next moves after `plan`, best first, or a completing plan. With `coarse` above
+    one the starts lie that many strides apart at first, and only when none of those survives are
+    the starts between tried as well (a long level's search then plays a fraction of the runs)."""
+    if coarse > 1:
+        state, found = candidates_at(pool, run, scene, plan, lives, careful, fight, STRIDE * coarse)
+        if state == "completed" or found:
+            return state, found
+    return candidates_at(pool, run, scene, plan, lives, careful, fight, STRIDE)
+
+
+def candidates_at(pool, run, scene, plan, lives, careful, fight, stride):
     at = plan[-1][0] + length(plan[-1][1]) if plan else 5
     moves = MOVES + BOSS_MOVES if fight else MOVES
-    tries = [(start, move) for start in range(at + 2, at + WINDOW, STRIDE) for move in moves]
+    tries = [(start, move) for start in range(at + 2, at + WINDOW, stride) for move in moves]
     results = list(pool.map(lambda t: run(scene, plan + [t], t[0] + length(t[1]) + HORIZON), tries))
     for t, r in zip(tries, results):
         if r["outcome"] == "completed":
@@ -204,6 +214,8 @@ def main():
     args.add_argument("--max-frames", type=int, default=12000)
     args.add_argument("--jobs", type=int, default=max(1, (os.cpu_count() or 2) - 1))
     args.add_argument("--careful", action="store_true", help="prefer the moves that take the fewest hits")
+    args.add_argument("--coarse", type=int, default=1,
+                      help="try move starts this many strides apart first, the rest only when none survives")
     opts = args.parse_args()
     scene = opts.scene
     plan = kept_plan(scene, opts.keep) if opts.keep is not None else []
@@ -235,7 +247,7 @@ def search(run, scene, plan, opts):
         while True:
             # Standing still never costs a hit, so a careful search that has stood long enough moves on.
             careful = opts.careful and not stalled(scores)
-            state, found = candidates(pool, run, scene, plan, lives, careful, fight)
+            state, found = candidates(pool, run, scene, plan, lives, careful, fight, opts.coarse)
             if state == "completed":
                 plan = plan + found
                 end = plan[-1][0] + length(plan[-1][1]) + HORIZON
