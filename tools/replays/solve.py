@@ -14,7 +14,8 @@ takes the next best move there. It stops once the level completes and writes the
                                                              # that start before frame 900
 Options: --max-frames N (give up past this frame, default 12000), --jobs N (parallel runs),
 --careful (among the moves that survive, take those with the fewest hits first, unless the last
-moves made no progress), --coarse N (try starts N strides apart first: fewer runs on a long level).
+moves made no progress), --coarse N (try starts N strides apart first: fewer runs on a long level),
+--stall N (after N moves without progress, step back before them and try the next best there).
 
 Build the program first (dotnet build); the search plays the working tree's content.
 """
@@ -163,6 +164,16 @@ def kept_plan(scene, before):
     return plan
 
 
+# Spots where a search with --stall stood still for good (clinging to a wall above a pit, say):
+# (x, lowest y, highest y). A move that leaves the player there counts as one that does not survive.
+TRAPS = []
+
+
+def trapped(player):
+    x, y = player
+    return any(abs(x - tx) < 0.3 and y0 <= y <= y1 for tx, y0, y1 in TRAPS)
+
+
 def candidates(pool, run, scene, plan, lives, careful=False, fight=False, coarse=1):
     """The surviving next moves after `plan`, best first, or a completing plan. With `coarse` above
     one the starts lie that many strides apart at first, and only when none of those survives are
@@ -185,6 +196,8 @@ def candidates_at(pool, run, scene, plan, lives, careful, fight, stride):
     alive, seen = [], set()
     for t, r in zip(tries, results):
         if r["lives"] < lives or r["outcome"] != "running" or "player" not in r:
+            continue
+        if trapped(r["player"]):
             continue
         # Careful: fewer hits first, then progress.
         alive.append((-r.get("hits", 0) if careful else 0, score(r), -t[0], t, r))
@@ -214,6 +227,8 @@ def main():
     args.add_argument("--max-frames", type=int, default=12000)
     args.add_argument("--jobs", type=int, default=max(1, (os.cpu_count() or 2) - 1))
     args.add_argument("--careful", action="store_true", help="prefer the moves that take the fewest hits")
+    args.add_argument("--stall", type=int, default=0,
+                      help="after this many moves without a tile of progress, step back before them")
     args.add_argument("--coarse", type=int, default=1,
                       help="try move starts this many strides apart first, the rest only when none survives")
     opts = args.parse_args()
@@ -231,23 +246,27 @@ def main():
 STALL = 8           # careful: after this many moves without a tile of progress, progress comes before hits
 
 
-def stalled(scores):
-    """The last STALL moves the search added got no further than the moves before them."""
-    if len(scores) <= STALL:
+def stalled(scores, moves=STALL):
+    """The last `moves` moves the search added got no further than the moves before them."""
+    if len(scores) <= moves:
         return False
-    return max(scores[-STALL:]) < max(scores[:-STALL]) + 1
+    return max(scores[-moves:]) < max(scores[:-moves]) + 1
 
 
 def search(run, scene, plan, opts):
     # For each move of the plan the search added: the other moves still to try in its place, and its score.
-    stack, scores = [], []
+    stack, scores, spots = [], [], []
     with ThreadPoolExecutor(opts.jobs) as pool:
         first = run(scene, plan, (plan[-1][0] + length(plan[-1][1]) if plan else 0) + 10)
         lives, fight = first["lives"], first.get("boss", 0) > 0
+        pending = None
         while True:
             # Standing still never costs a hit, so a careful search that has stood long enough moves on.
             careful = opts.careful and not stalled(scores)
-            state, found = candidates(pool, run, scene, plan, lives, careful, fight, opts.coarse)
+            if pending is not None:
+                state, found, pending = "running", pending, None
+            else:
+                state, found = candidates(pool, run, scene, plan, lives, careful, fight, opts.coarse)
             if state == "completed":
                 plan = plan + found
                 end = plan[-1][0] + length(plan[-1][1]) + HORIZON
@@ -262,14 +281,29 @@ def search(run, scene, plan, opts):
                     sys.exit("stuck: no move survives after %s" % plan)
                 plan.pop()
                 scores.pop()
+                spots.pop()
                 found = stack.pop()
                 print("back to frame", plan[-1][0] if plan else 0, flush=True)
             s, move, result = found[0]
             stack.append(found[1:])
             scores.append(s)
+            spots.append(result["player"])
             plan.append(move)
             lives, fight = result["lives"], result.get("boss", 0) > 0
             print("frame %d %s -> x %.1f (%d moves)" % (move[0], move[1], s, len(plan)), flush=True)
+            if opts.stall and stalled(scores, opts.stall):
+                # Stops survive where nothing gets on (clinging under a lift, boxed in by shots): give
+                # up the stretch and the move that led into it, and take that move's next best instead.
+                stuck = spots[-opts.stall:]
+                TRAPS.append((stuck[-1][0], min(y for _, y in stuck) - 0.5, max(y for _, y in stuck) + 0.5))
+                for _ in range(min(opts.stall + 1, len(stack))):
+                    plan.pop()
+                    scores.pop()
+                    spots.pop()
+                    pending = stack.pop()
+                # What was left to try there may lead to the same spot.
+                pending = [f for f in pending if not trapped(f[2]["player"])]
+                print("stalled: back to frame", plan[-1][0] if plan else 0, flush=True)
             if move[0] > opts.max_frames:
                 sys.exit("gave up past frame %d" % opts.max_frames)
 
