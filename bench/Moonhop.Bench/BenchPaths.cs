@@ -10,6 +10,10 @@ public static class BenchPaths
 
     public static string Content => Path.Combine(Root, "content");
 
+    /// <summary>The program as its own build of this configuration left it (in Release compiled ahead of
+    /// time, as players start it), or the bench's copy beside it when there is none.</summary>
+    public static string GameProgram { get; } = FindGame();
+
     /// <summary>The replay of every shipped level, in name order.</summary>
     public static string[] Replays()
     {
@@ -19,6 +23,13 @@ public static class BenchPaths
     }
 
     public static void Print(FormattableString line) => Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));
+
+    private static string FindGame()
+    {
+        string below = Path.GetRelativePath(Path.Combine(Root, "bench", "Moonhop.Bench"), AppContext.BaseDirectory);
+        string own = Path.Combine(Root, "src", "Moonhop.Desktop", below, "Moonhop.Desktop.dll");
+        return File.Exists(own) ? Path.GetFullPath(own) : Path.Combine(AppContext.BaseDirectory, "Moonhop.Desktop.dll");
+    }
 
     private static string FindRoot()
     {

@@ -26,6 +26,7 @@ public static partial class StartupBench
         Directory.CreateDirectory(scratch);
         try
         {
+            BenchPaths.Print($"startup the game from {Path.GetRelativePath(BenchPaths.Root, Path.GetDirectoryName(BenchPaths.GameProgram)!)} ({(IsReadyToRun(BenchPaths.GameProgram) ? "compiled ahead of time" : "plain IL, compiled as it runs")})");
             var empty = Quickest(() => Start(EmptyWindowArgs()));
             Print("empty MonoGame window", empty, empty);
             var cold = Quickest(() => Start(GameArgs(Path.Combine(scratch, "cold-" + Guid.NewGuid().ToString("N")))));
@@ -77,6 +78,12 @@ public static partial class StartupBench
 
     private const string WalkLevel = "Nlevel1";
 
+    private static bool IsReadyToRun(string assembly)
+    {
+        using var pe = new System.Reflection.PortableExecutable.PEReader(File.OpenRead(assembly));
+        return pe.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
+    }
+
     private static LoadFigures QuickestLoad(Func<LoadFigures> load)
     {
         var best = load();
@@ -95,7 +102,7 @@ public static partial class StartupBench
     private static LoadFigures LevelLoad(string walk, string dataDir, string? cache)
     {
         if (cache != null) CopyTree(cache, Path.Combine(dataDir, "cache"));
-        string output = Run(["dotnet", Path.Combine(AppContext.BaseDirectory, "Moonhop.Desktop.dll"), "--data-dir", dataDir, "--replay", walk,
+        string output = Run(["dotnet", BenchPaths.GameProgram, "--data-dir", dataDir, "--replay", walk,
             "--screenshot", Path.Combine(dataDir, "walk.png"), "--after-frames", "720"]);
         var load = LoadLine().Match(output);
         if (!load.Success) throw new InvalidOperationException("The level did not report its load: " + output);
@@ -132,14 +139,14 @@ public static partial class StartupBench
         BenchPaths.Print($"startup {what,-22} first frame {f.FirstFrame,6:F3} s{ratio}   peak {f.PeakMiB,5:F0} MiB   cpu {f.CpuSeconds,5:F2} s{goals}");
     }
 
-    // The game as the bench's render benchmark starts it: its own binaries next to the bench's, a screenshot after a second of frames.
+    // The game from its own build folder, as `dotnet run` starts it, with a screenshot after a second of frames.
     private static string[] GameArgs(string dataDir) =>
-        ["dotnet", Path.Combine(AppContext.BaseDirectory, "Moonhop.Desktop.dll"), "--data-dir", dataDir,
+        ["dotnet", BenchPaths.GameProgram, "--data-dir", dataDir,
          "--screenshot", Path.Combine(dataDir, "start.png"), "--after-frames", Frames.ToString(CultureInfo.InvariantCulture)];
 
     // The bench itself, with the game's runtime settings, as an empty window.
     private static string[] EmptyWindowArgs() =>
-        ["dotnet", "exec", "--runtimeconfig", Path.Combine(AppContext.BaseDirectory, "Moonhop.Desktop.runtimeconfig.json"),
+        ["dotnet", "exec", "--runtimeconfig", Path.ChangeExtension(BenchPaths.GameProgram, ".runtimeconfig.json"),
          Path.Combine(AppContext.BaseDirectory, "Moonhop.Bench.dll"), EmptyWindowFlag];
 
     // Runs a command through the usage launcher; its output, the usage line last.

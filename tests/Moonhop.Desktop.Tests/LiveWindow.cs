@@ -12,14 +12,14 @@ namespace Moonhop.Desktop.Tests;
 public sealed class LiveWindow : IDisposable
 {
     private readonly Process _process;
-    private readonly string _window;
+    // Found once the first frame is drawn.
+    private string _window = "";
     private int _screenshots;
 
-    private LiveWindow(Process process, string folder, string window)
+    private LiveWindow(Process process, string folder)
     {
         _process = process;
         Folder = folder;
-        _window = window;
     }
 
     /// <summary>The data folder of the run.</summary>
@@ -71,9 +71,11 @@ public sealed class LiveWindow : IDisposable
         process.BeginErrorReadLine();
         try
         {
-            string window = Tool("search", "--sync", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Moonhop$").Split('\n')[0].Trim();
-            var live = new LiveWindow(process, folder, window);
+            var live = new LiveWindow(process, folder);
             live.WaitForLog("First frame drawn");
+            // Only now: the window the game is made with is replaced by one for its graphics device, and a
+            // search while it opens may find the first.
+            live._window = Tool("search", "--sync", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Moonhop$").Split('\n')[0].Trim();
             live.FocusBack();
             return live;
         }

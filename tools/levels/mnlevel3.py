@@ -6,8 +6,9 @@ WIDTH = 620
 
 
 def roof(lv, x0, x1, y0, thick=3):
-    """A tunnel roof over columns x0..x1-1, its underside at height y0."""
-    lv.block(x0, x1, y0, y0 + thick)
+    """A tunnel roof over columns x0..x1-1, its underside at height y0; thick=None runs it up to the
+    top, a cave with no way over."""
+    lv.block(x0, x1, y0, TOP if thick is None else y0 + thick)
 
 
 def build():
@@ -47,7 +48,7 @@ def build():
     # Roof turrets drop their shots: run under when one has just fired.
     lv.notice(130, 140, 0, "Roof turrets: run under just after a shot")
     lv.ground(130, 200, 0)
-    roof(lv, 142, 190, 3)
+    roof(lv, 142, 190, 3, thick=None)
     lv.turret(150, 2.7)
     lv.spikes(156, 158)
     lv.carrots(155.5, 158.5, 1.9, step=1.5)
@@ -74,7 +75,7 @@ def build():
     lv.ground(250, 330, 0)
     lv.carrots(251, 256, 4.6, step=2.5, arc=0.6)
     lv.checkpoint(262)
-    roof(lv, 266, 326, 3, thick=2)
+    roof(lv, 266, 326, 3, thick=None)
     lv.turret(274, 0.45)
     lv.ground(280, 285, None)
     lv.shuttle(281, -0.12, 284, -0.12, speed=2)
@@ -107,7 +108,7 @@ def build():
     lv.checkpoint(400)
 
     # The last tunnel: turrets above and below, a gap and a beetle.
-    roof(lv, 406, 470, 3)
+    roof(lv, 406, 470, 3, thick=None)
     lv.turret(412, 2.7)
     lv.turret(420, 0.45)
     lv.ground(426, 430, None)
@@ -133,7 +134,7 @@ def build():
     lv.ground(522, 524, 1)
     lv.turret(523, 1.45)
     lv.heart(530)
-    roof(lv, 536, 576, 3)
+    roof(lv, 536, 576, 3, thick=None)
     lv.turret(540, 2.7)
     lv.spikes(544, 546)
     lv.turret(550, 2.7)

@@ -14,8 +14,11 @@ takes the next best move there. It stops once the level completes and writes the
                                                              # that start before frame 900
 Options: --max-frames N (give up past this frame, default 12000), --jobs N (parallel runs),
 --careful (among the moves that survive, take those with the fewest hits first, unless the last
-moves made no progress), --coarse N (try starts N strides apart first: fewer runs on a long level),
---stall N (after N moves without progress, step back before them and try the next best there).
+moves made no progress), --quick (try a few moves at a few starts first and play the whole set only
+where none of them gets a tile further, or when stepping back finds them all spent: many times
+fewer runs on a long level), --coarse N (try starts N strides apart first, the rest only where
+none survives), --stall N (after N moves without progress, step back before them, shun the spot
+they stood at and try the next best there).
 
 Build the program first (dotnet build); the search plays the working tree's content.
 """
@@ -51,11 +54,17 @@ MOVES = [("jump", 4), ("jump", 10), ("jump", 18), ("jump", 26),
          ("stop", 20), ("leap", 10), ("leap", 22), ("step", 12), ("step", 30),
          # A long leap that lands before standing still: over a pool onto a short strip before a lift.
          ("leap", 40), ("hop", 12), ("hop", 30),
-         ("drop", 4, 12), ("drop", 10, 18), ("drop", 18, 22)]
+         ("drop", 4, 12), ("drop", 10, 18), ("drop", 18, 22),
+         # Whole jumps that land before letting go: across a pit onto ground that runs out soon after.
+         ("drop", 26, 40), ("drop", 26, 52)]
 # Added while a boss still stands, whose fight goes to and fro; each ends standing still until the
 # next move: "back" runs left for n frames, "backjump" jumps left holding Space for h frames and runs
 # on left for n more, "hop" jumps straight up holding Space for h frames.
 BOSS_MOVES = [("back", 20), ("back", 40), ("backjump", 10, 20), ("backjump", 22, 20), ("hop", 10), ("hop", 26)]
+# --quick: the moves tried first, every QUICK_STRIDE frames; most stretches need no more than these.
+QUICK_MOVES = [("jump", 4), ("jump", 18), ("twice", 14, 14, 22), ("wait", 30), ("stop", 20), ("leap", 22), ("leap", 40)]
+QUICK_BOSS_MOVES = [("back", 40), ("backjump", 22, 20), ("hop", 26)]
+QUICK_STRIDE = 12
 
 
 def length(move):
@@ -174,21 +183,28 @@ def trapped(player):
     return any(abs(x - tx) < 0.3 and y0 <= y <= y1 for tx, y0, y1 in TRAPS)
 
 
-def candidates(pool, run, scene, plan, lives, careful=False, fight=False, coarse=1):
-    """The surviving next moves after `plan`, best first, or a completing plan. With `coarse` above
-    one the starts lie that many strides apart at first, and only when none of those survives are
-    the starts between tried as well (a long level's search then plays a fraction of the runs)."""
-    if coarse > 1:
-        state, found = candidates_at(pool, run, scene, plan, lives, careful, fight, STRIDE * coarse)
-        if state == "completed" or found:
-            return state, found
-    return candidates_at(pool, run, scene, plan, lives, careful, fight, STRIDE)
-
-
-def candidates_at(pool, run, scene, plan, lives, careful, fight, stride):
+def coarse_tries(plan, fight, coarse):
+    """Every move at starts `coarse` strides apart."""
     at = plan[-1][0] + length(plan[-1][1]) if plan else 5
     moves = MOVES + BOSS_MOVES if fight else MOVES
-    tries = [(start, move) for start in range(at + 2, at + WINDOW, stride) for move in moves]
+    return [(start, move) for start in range(at + 2, at + WINDOW, STRIDE * coarse) for move in moves]
+
+
+def quick_tries(plan, fight):
+    at = plan[-1][0] + length(plan[-1][1]) if plan else 5
+    moves = QUICK_MOVES + QUICK_BOSS_MOVES if fight else QUICK_MOVES
+    return [(start, move) for start in range(at + 2, at + WINDOW, QUICK_STRIDE) for move in moves]
+
+
+def candidates(pool, run, scene, plan, lives, careful=False, fight=False, tries=None, skip=(), late=False):
+    """The surviving next moves after `plan`, best first, or a completing plan: of `tries` where
+    given, else of every move at every start but those in `skip`. `late`: among equals the later
+    move wins (waiting out a boss that has to come round)."""
+    at = plan[-1][0] + length(plan[-1][1]) if plan else 5
+    moves = MOVES + BOSS_MOVES if fight else MOVES
+    if tries is None:
+        tries = [(start, move) for start in range(at + 2, at + WINDOW, STRIDE) for move in moves
+                 if (start, move) not in skip]
     results = list(pool.map(lambda t: run(scene, plan + [t], t[0] + length(t[1]) + HORIZON), tries))
     for t, r in zip(tries, results):
         if r["outcome"] == "completed":
@@ -200,7 +216,7 @@ def candidates_at(pool, run, scene, plan, lives, careful, fight, stride):
         if trapped(r["player"]):
             continue
         # Careful: fewer hits first, then progress.
-        alive.append((-r.get("hits", 0) if careful else 0, score(r), -t[0], t, r))
+        alive.append((-r.get("hits", 0) if careful else 0, score(r), t[0] if late else -t[0], t, r))
     # Among equals the earlier move wins; moves that end in the same state are one choice.
     alive.sort(key=lambda a: a[:3], reverse=True)
     best = []
@@ -227,6 +243,7 @@ def main():
     args.add_argument("--max-frames", type=int, default=12000)
     args.add_argument("--jobs", type=int, default=max(1, (os.cpu_count() or 2) - 1))
     args.add_argument("--careful", action="store_true", help="prefer the moves that take the fewest hits")
+    args.add_argument("--quick", action="store_true", help="a few moves first, the whole set where they get nowhere")
     args.add_argument("--stall", type=int, default=0,
                       help="after this many moves without a tile of progress, step back before them")
     args.add_argument("--coarse", type=int, default=1,
@@ -263,10 +280,45 @@ def search(run, scene, plan, opts):
         while True:
             # Standing still never costs a hit, so a careful search that has stood long enough moves on.
             careful = opts.careful and not stalled(scores)
+            quick = None
             if pending is not None:
-                state, found, pending = "running", pending, None
+                # Stepped back out of a stall: the next best there, or the rest of the set.
+                (found, quick), pending = pending, None
+                state = "running"
+                if not found and quick is not None:
+                    state, found = candidates(pool, run, scene, plan, lives, careful, fight, skip=set(quick))
+                    quick = None
+            elif getattr(opts, "quick", False):
+                quick = quick_tries(plan, fight)
+                # A fight goes to and fro: holding one's ground will do, and once that has lasted
+                # a while the latest of the equal moves, to wait for the boss to come round.
+                late = fight and stalled(scores)
+                state, found = candidates(pool, run, scene, plan, lives, careful, fight, quick, late=late)
+                floor = (max(scores) if scores else float("-inf")) + 1
+                if fight:
+                    floor = scores[-1] if scores else float("-inf")
+                if state != "completed" and not any(s >= floor for s, _, _ in found):
+                    state, found = candidates(pool, run, scene, plan, lives, careful, fight, skip=set(quick))
+                    quick = None
+            elif opts.coarse > 1:
+                coarse = coarse_tries(plan, fight, opts.coarse)
+                state, found = candidates(pool, run, scene, plan, lives, careful, fight, coarse)
+                if state != "completed" and not found:
+                    state, found = candidates(pool, run, scene, plan, lives, careful, fight, skip=set(coarse))
             else:
-                state, found = candidates(pool, run, scene, plan, lives, careful, fight, opts.coarse)
+                state, found = candidates(pool, run, scene, plan, lives, careful, fight)
+            while not found and state != "completed":
+                if not stack:
+                    sys.exit("stuck: no move survives after %s" % plan)
+                plan.pop()
+                scores.pop()
+                spots.pop()
+                found, quick, lives, fight = stack.pop()
+                print("back to frame", plan[-1][0] if plan else 0, flush=True)
+                if not found and quick is not None:
+                    # The quick moves here are all spent: the rest of the set.
+                    state, found = candidates(pool, run, scene, plan, lives, careful, fight, skip=set(quick))
+                    quick = None
             if state == "completed":
                 plan = plan + found
                 end = plan[-1][0] + length(plan[-1][1]) + HORIZON
@@ -276,16 +328,8 @@ def search(run, scene, plan, opts):
                 write(scene, plan, end)
                 print("completed in %d frames with %d moves" % (end, len(plan)))
                 return
-            while not found:
-                if not stack:
-                    sys.exit("stuck: no move survives after %s" % plan)
-                plan.pop()
-                scores.pop()
-                spots.pop()
-                found = stack.pop()
-                print("back to frame", plan[-1][0] if plan else 0, flush=True)
             s, move, result = found[0]
-            stack.append(found[1:])
+            stack.append((found[1:], quick, lives, fight))
             scores.append(s)
             spots.append(result["player"])
             plan.append(move)
@@ -300,9 +344,9 @@ def search(run, scene, plan, opts):
                     plan.pop()
                     scores.pop()
                     spots.pop()
-                    pending = stack.pop()
+                    left, quick, lives, fight = stack.pop()
                 # What was left to try there may lead to the same spot.
-                pending = [f for f in pending if not trapped(f[2]["player"])]
+                pending = ([f for f in left if not trapped(f[2]["player"])], quick)
                 print("stalled: back to frame", plan[-1][0] if plan else 0, flush=True)
             if move[0] > opts.max_frames:
                 sys.exit("gave up past frame %d" % opts.max_frames)

@@ -375,7 +375,7 @@ def ending_scene():
             wide_button("BackBtn", 330, -40, "Back to modes", [call("/Ending", "EndingScreen.BackButton")],
                         sprite="ui/button-wide-green", icon_sprite="ui/icon-home", w=380, size=32),
             node("Ninjas", [stretch()], ninjas + carrots),
-        ]),
+        ], extra=[nav("/Canvas/BackBtn", "/Canvas/BackBtn")]),
     ])
 
 

@@ -28,8 +28,9 @@ public sealed class Atlas
 
     public int Height { get; }
 
-    /// <summary>Width × Height × 4 bytes, rows top to bottom, R G B A, colour premultiplied by alpha.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>Width × Height × 4 bytes, rows top to bottom, R G B A, colour premultiplied by alpha;
+    /// empty once <see cref="ReleasePixels"/> has let them go.</summary>
+    public byte[] Pixels { get; private set; }
 
     /// <summary>Pixels per world unit the sprites were baked at (lower than asked if they did not fit).</summary>
     public float PixelsPerUnit { get; }
@@ -52,9 +53,13 @@ public sealed class Atlas
 
     public AtlasRect GetRegion(int spriteId) => SpriteRegions[spriteId];
 
+    /// <summary>Lets the pixels go once they are in a texture: the regions are all drawing needs.</summary>
+    public void ReleasePixels() => Pixels = [];
+
     /// <summary>Writes the atlas as a PNG (for looking at it; the cache does not use this).</summary>
     public void SavePng(string path)
     {
+        if (Pixels.Length == 0 && Width * Height > 0) throw new InvalidOperationException("The atlas's pixels were released after its upload.");
         var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap();
         var handle = System.Runtime.InteropServices.GCHandle.Alloc(Pixels, System.Runtime.InteropServices.GCHandleType.Pinned);

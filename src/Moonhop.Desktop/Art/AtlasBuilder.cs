@@ -34,12 +34,16 @@ public sealed class AtlasBuilder
     /// <summary>Folder for the baked atlas between runs (the data folder's cache/); null bakes every time.</summary>
     public string? CacheFolder { get; init; }
 
+    /// <summary>The SHA-256 of each sprite's file by id when already known (the art index has them);
+    /// otherwise the builder reads and hashes the files for its key.</summary>
+    public IReadOnlyList<byte[]>? SpriteHashes { get; init; }
+
     public Atlas Build()
     {
         if (!(PixelsPerUnit > 0) || !float.IsFinite(PixelsPerUnit))
             throw new ArgumentOutOfRangeException(nameof(PixelsPerUnit), "Pixels per unit must be a positive number.");
         var key = ComputeKey();
-        if (CacheFolder != null && AtlasCache.TryLoad(CacheFolder, key) is { } cached && cached.SpriteRegions.Count == _sprites.Count)
+        if (CacheFolder != null && AtlasCache.TryLoad(CacheFolder, PixelsPerUnit, key) is { } cached && cached.SpriteRegions.Count == _sprites.Count)
             return cached;
 
         var atlas = Bake(key);
@@ -47,7 +51,7 @@ public sealed class AtlasBuilder
         {
             try
             {
-                AtlasCache.Save(CacheFolder, atlas);
+                AtlasCache.Save(CacheFolder, PixelsPerUnit, atlas);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -57,7 +61,7 @@ public sealed class AtlasBuilder
         return atlas;
     }
 
-    /// <summary>A hash of every input that changes the pixels: format, scale, faces, sprite files and the font.</summary>
+    /// <summary>A hash of every input that changes the pixels: format, scale, faces, sprite files (by their own hashes) and the font.</summary>
     internal string ComputeKey()
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
@@ -71,11 +75,12 @@ public sealed class AtlasBuilder
         Add(MaxSize.ToString(System.Globalization.CultureInfo.InvariantCulture));
         foreach (var face in Faces)
             Add(face.EmPixels.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + AtlasCache.Text(face.Outline));
+        if (SpriteHashes != null && SpriteHashes.Count != _sprites.Count)
+            throw new ArgumentException("There must be one file hash for each sprite.", nameof(SpriteHashes));
         foreach (var sprite in _sprites.All)
         {
             Add(sprite.Name);
-            hash.AppendData(File.ReadAllBytes(sprite.SourcePath));
-            hash.AppendData([0]);
+            hash.AppendData(SpriteHashes?[sprite.Id] ?? SHA256.HashData(File.ReadAllBytes(sprite.SourcePath)));
         }
         if (_font != null)
         {

@@ -1,153 +1,146 @@
 using System.Globalization;
 using System.IO.Compression;
 using System.Text;
-using System.Text.Json;
 
 namespace Moonhop.Desktop.Art;
 
 /// <summary>
-/// The baked atlas kept in the data folder between runs: <c>atlas.json</c> (key and regions) and
-/// <c>atlas.bin</c> (zlib-packed pixels). A start whose sources and scale hash to the same key
-/// reads it back instead of rendering; anything unreadable is ignored and rebuilt.
+/// The baked atlases kept in the data folder between runs, one file per scale (<c>atlas-72.bin</c>
+/// for 72 pixels per unit): the key and the regions, then the zlib-packed pixels. A start whose
+/// sources and scale hash to the same key reads it back instead of rendering; anything unreadable is
+/// ignored and baked again. A window that changes size keeps the atlases of the scales it used.
 /// </summary>
 internal static class AtlasCache
 {
-    public const int FormatVersion = 1;
-    private const string IndexFile = "atlas.json";
-    private const string PixelFile = "atlas.bin";
+    public const int FormatVersion = 2;
+    private const int MaxSide = 8192;
+    private const int MaxEntries = 100_000;
     private static readonly byte[] Magic = "MHAT"u8.ToArray();
+    // The one-atlas files of earlier builds, removed when a new atlas is written.
+    private static readonly string[] Retired = ["atlas.json", "atlas.bin"];
 
-    public static Atlas? TryLoad(string folder, string key)
+    /// <summary>The cache file of atlases baked at <paramref name="pixelsPerUnit"/>.</summary>
+    public static string PathFor(string folder, float pixelsPerUnit) => Path.Combine(folder, "atlas-" + Text(pixelsPerUnit) + ".bin");
+
+    public static Atlas? TryLoad(string folder, float pixelsPerUnit, string key)
     {
         try
         {
-            var indexPath = Path.Combine(folder, IndexFile);
-            var pixelPath = Path.Combine(folder, PixelFile);
-            if (!File.Exists(indexPath) || !File.Exists(pixelPath)) return null;
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(indexPath));
-            var root = doc.RootElement;
-            if (root.GetProperty("version").GetInt32() != FormatVersion || root.GetProperty("key").GetString() != key)
+            string path = PathFor(folder, pixelsPerUnit);
+            if (!File.Exists(path)) return null;
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var reader = new BinaryReader(file, Encoding.UTF8, leaveOpen: true);
+            if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || reader.ReadInt32() != FormatVersion || reader.ReadString() != key)
                 return null;
-            int width = root.GetProperty("width").GetInt32(), height = root.GetProperty("height").GetInt32();
-            float ppu = root.GetProperty("pixelsPerUnit").GetSingle();
+            int width = reader.ReadInt32(), height = reader.ReadInt32();
+            float ppu = reader.ReadSingle();
+            if (width is < 0 or > MaxSide || height is < 0 or > MaxSide || !(ppu > 0)) return null;
 
-            var names = new List<string>();
-            var regions = new List<AtlasRect>();
-            foreach (var s in root.GetProperty("sprites").EnumerateArray())
+            int count = Count(reader);
+            var names = new string[count];
+            var regions = new AtlasRect[count];
+            for (int i = 0; i < count; i++)
             {
-                names.Add(s.GetProperty("name").GetString() ?? "");
-                regions.Add(ReadRect(s));
+                names[i] = reader.ReadString();
+                regions[i] = ReadRect(reader, width, height);
             }
-            var faces = new List<FontFace>();
-            foreach (var f in root.GetProperty("faces").EnumerateArray())
-                faces.Add(new FontFace(f.GetProperty("emPixels").GetInt32(), f.GetProperty("outline").GetSingle()));
-            var glyphs = new List<AtlasGlyph>();
-            foreach (var g in root.GetProperty("glyphs").EnumerateArray())
+            var faces = new FontFace[Count(reader)];
+            for (int i = 0; i < faces.Length; i++)
+                faces[i] = new FontFace(reader.ReadInt32(), reader.ReadSingle());
+            var glyphs = new AtlasGlyph[Count(reader)];
+            for (int i = 0; i < glyphs.Length; i++)
             {
-                glyphs.Add(new AtlasGlyph(g.GetProperty("face").GetInt32(), (char)g.GetProperty("char").GetInt32(), ReadRect(g),
-                    g.GetProperty("ox").GetSingle(), g.GetProperty("oy").GetSingle(), g.GetProperty("advance").GetSingle()));
+                int face = reader.ReadInt32();
+                if (face < 0 || face >= faces.Length) throw new InvalidDataException("glyph of a face the atlas lacks");
+                glyphs[i] = new AtlasGlyph(face, (char)reader.ReadUInt16(), ReadRect(reader, width, height),
+                    reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
             }
 
-            var pixels = new byte[checked(width * height * 4)];
-            using (var file = File.OpenRead(pixelPath))
-            using (var z = new ZLibStream(file, CompressionMode.Decompress))
-            using (var reader = new BinaryReader(z))
-            {
-                if (!reader.ReadBytes(4).AsSpan().SequenceEqual(Magic) || reader.ReadString() != key
-                    || reader.ReadInt32() != width || reader.ReadInt32() != height)
-                    return null;
+            var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
+            using (var z = new ZLibStream(file, CompressionMode.Decompress, leaveOpen: true))
                 z.ReadExactly(pixels);
-            }
-            return new Atlas(width, height, pixels, ppu, key, [.. names], [.. regions], [.. faces], [.. glyphs], fromCache: true);
+            return new Atlas(width, height, pixels, ppu, key, names, regions, faces, glyphs, fromCache: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException
-            or InvalidOperationException or InvalidDataException or FormatException or OverflowException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException
+            or OverflowException or ArgumentException)
         {
             return null;
         }
     }
 
-    /// <summary>Writes the atlas; failures are left to the caller (a missing cache only costs time).</summary>
-    public static void Save(string folder, Atlas atlas)
+    /// <summary>Writes the atlas under its scale; failures are left to the caller (a missing cache only costs time).</summary>
+    public static void Save(string folder, float pixelsPerUnit, Atlas atlas)
     {
         Directory.CreateDirectory(folder);
-        var indexPath = Path.Combine(folder, IndexFile);
-        var pixelPath = Path.Combine(folder, PixelFile);
-        var tempPixels = pixelPath + ".tmp";
-        var tempIndex = indexPath + ".tmp";
-
-        using (var file = File.Create(tempPixels))
-        using (var z = new ZLibStream(file, CompressionLevel.Fastest))
-        using (var writer = new BinaryWriter(z))
+        string path = PathFor(folder, pixelsPerUnit);
+        string temp = path + ".tmp";
+        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
         {
-            writer.Write(Magic);
-            writer.Write(atlas.Key);
-            writer.Write(atlas.Width);
-            writer.Write(atlas.Height);
-            writer.Write(atlas.Pixels);
+            using (var writer = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
+            {
+                writer.Write(Magic);
+                writer.Write(FormatVersion);
+                writer.Write(atlas.Key);
+                writer.Write(atlas.Width);
+                writer.Write(atlas.Height);
+                writer.Write(atlas.PixelsPerUnit);
+                writer.Write(atlas.SpriteRegions.Count);
+                for (int i = 0; i < atlas.SpriteRegions.Count; i++)
+                {
+                    writer.Write(atlas.SpriteNames[i]);
+                    WriteRect(writer, atlas.SpriteRegions[i]);
+                }
+                writer.Write(atlas.Faces.Count);
+                foreach (var f in atlas.Faces)
+                {
+                    writer.Write(f.EmPixels);
+                    writer.Write(f.Outline);
+                }
+                writer.Write(atlas.Glyphs.Count);
+                foreach (var g in atlas.Glyphs)
+                {
+                    writer.Write(g.Face);
+                    writer.Write((ushort)g.Character);
+                    WriteRect(writer, g.Region);
+                    writer.Write(g.OffsetX);
+                    writer.Write(g.OffsetY);
+                    writer.Write(g.Advance);
+                }
+            }
+            using (var z = new ZLibStream(file, CompressionLevel.Fastest, leaveOpen: true))
+                z.Write(atlas.Pixels);
         }
-
-        using (var file = File.Create(tempIndex))
-        using (var json = new Utf8JsonWriter(file))
+        File.Move(temp, path, overwrite: true);
+        foreach (string name in Retired)
         {
-            json.WriteStartObject();
-            json.WriteNumber("version", FormatVersion);
-            json.WriteString("key", atlas.Key);
-            json.WriteNumber("width", atlas.Width);
-            json.WriteNumber("height", atlas.Height);
-            json.WriteNumber("pixelsPerUnit", atlas.PixelsPerUnit);
-            json.WriteStartArray("sprites");
-            for (int i = 0; i < atlas.SpriteRegions.Count; i++)
-            {
-                json.WriteStartObject();
-                json.WriteString("name", atlas.SpriteNames[i]);
-                WriteRect(json, atlas.SpriteRegions[i]);
-                json.WriteEndObject();
-            }
-            json.WriteEndArray();
-            json.WriteStartArray("faces");
-            foreach (var f in atlas.Faces)
-            {
-                json.WriteStartObject();
-                json.WriteNumber("emPixels", f.EmPixels);
-                json.WriteNumber("outline", f.Outline);
-                json.WriteEndObject();
-            }
-            json.WriteEndArray();
-            json.WriteStartArray("glyphs");
-            foreach (var g in atlas.Glyphs)
-            {
-                json.WriteStartObject();
-                json.WriteNumber("face", g.Face);
-                json.WriteNumber("char", (int)g.Character);
-                WriteRect(json, g.Region);
-                json.WriteNumber("ox", g.OffsetX);
-                json.WriteNumber("oy", g.OffsetY);
-                json.WriteNumber("advance", g.Advance);
-                json.WriteEndObject();
-            }
-            json.WriteEndArray();
-            json.WriteEndObject();
+            string old = Path.Combine(folder, name);
+            if (File.Exists(old)) File.Delete(old);
         }
-
-        // Pixels first: an index is only trusted once the pixels it names are in place.
-        File.Move(tempPixels, pixelPath, overwrite: true);
-        File.Move(tempIndex, indexPath, overwrite: true);
     }
 
-    /// <summary>A short text form of a number for hashing, the same on every machine.</summary>
+    /// <summary>A short text form of a number for hashing and file names, the same on every machine.</summary>
     public static string Text(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 
     public static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 
-    private static AtlasRect ReadRect(JsonElement e) =>
-        new(e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(), e.GetProperty("w").GetInt32(), e.GetProperty("h").GetInt32());
-
-    private static void WriteRect(Utf8JsonWriter json, AtlasRect r)
+    private static int Count(BinaryReader reader)
     {
-        json.WriteNumber("x", r.X);
-        json.WriteNumber("y", r.Y);
-        json.WriteNumber("w", r.Width);
-        json.WriteNumber("h", r.Height);
+        int count = reader.ReadInt32();
+        return count is >= 0 and <= MaxEntries ? count : throw new InvalidDataException("bad count");
+    }
+
+    private static AtlasRect ReadRect(BinaryReader reader, int width, int height)
+    {
+        var r = new AtlasRect(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+        bool inside = r.IsEmpty || (r.X >= 0 && r.Y >= 0 && r.Right <= width && r.Bottom <= height);
+        return inside ? r : throw new InvalidDataException("region outside the atlas");
+    }
+
+    private static void WriteRect(BinaryWriter writer, AtlasRect r)
+    {
+        writer.Write(r.X);
+        writer.Write(r.Y);
+        writer.Write(r.Width);
+        writer.Write(r.Height);
     }
 }

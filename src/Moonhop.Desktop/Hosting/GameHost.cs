@@ -62,9 +62,15 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Builds the run; throws <see cref="FormatException"/>, <see cref="IOException"/> or
     /// <see cref="InvalidDataException"/> with a message for the player when something cannot be used.</summary>
-    /// <param name="art">Sprites and font already read (the window reads them while it opens), or null to read them here.</param>
+    /// <param name="art">Sprites and font already read, or null to read them here.</param>
     public static GameHost Create(CommandLineOptions options, bool headless, IInputSource? liveInput, Action<Runtime, string>? installAudio = null,
-        (SpriteLibrary Sprites, FontMetrics Font)? art = null)
+        (SpriteLibrary Sprites, FontMetrics Font)? art = null) =>
+        Create(options, headless, liveInput, installAudio, art is { } given ? () => given : null);
+
+    /// <summary>Builds the run as the other <c>Create</c> does, asking for the art only when the catalogues need
+    /// it: the window reads it on another thread meanwhile, and the store, logs and runtime need none.</summary>
+    public static GameHost Create(CommandLineOptions options, bool headless, IInputSource? liveInput, Action<Runtime, string>? installAudio,
+        Func<(SpriteLibrary Sprites, FontMetrics Font)>? art)
     {
         string contentDir = ContentDirFor(options);
         var recording = options.Replay != null ? InputRecording.Load(options.Replay) : null;
@@ -158,7 +164,7 @@ public sealed class GameHost : IDisposable
             // Nobody can press a full-window ad's close button in a headless run or a replay.
             adOptions.AutoClose = headless || recording != null;
             var ads = SimulatedAdNetworks.Install(runtime, adOptions);
-            LoadCatalogues(runtime, contentDir, loadSounds: installAudio == null, art);
+            LoadCatalogues(runtime, contentDir, loadSounds: installAudio == null, art?.Invoke());
             // The window's sound device; headless runs record what would have played.
             installAudio?.Invoke(runtime, Path.Combine(contentDir, "audio"));
 

@@ -58,10 +58,28 @@ public sealed class DesktopSettings : IKeyRebinding
         return settings;
     }
 
+    /// <summary>Whether the file of a data folder asks for fullscreen, read ahead of <see cref="Load"/> so the
+    /// art can be baked for the size the window will have; false for a file that cannot be read (Load reports it).</summary>
+    public static bool StartsFullscreen(string dataDir)
+    {
+        try
+        {
+            string path = Path.Combine(dataDir, FileName);
+            return File.Exists(path) && Flag(Parse(File.ReadAllText(path)), "fullscreen");
+        }
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static JsonObject Parse(string text) =>
+        JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip }) as JsonObject
+            ?? throw new FormatException("the file is not a JSON object");
+
     private void Read(string text)
     {
-        var root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip }) as JsonObject
-            ?? throw new FormatException("the file is not a JSON object");
+        var root = Parse(text);
         Options.Load(Number(root, "musicVolume"), Number(root, "effectsVolume"), Flag(root, "fullscreen"),
             Text(root, "onScreenControls", "touch") switch
             {

@@ -17,8 +17,8 @@ namespace Moonhop.Desktop.Rendering;
 public sealed class SceneRenderer
 {
     private readonly SpriteBatch _batch;
-    private readonly AtlasTexture _atlas;
-    private readonly TextPainter _text;
+    private AtlasTexture _atlas;
+    private TextPainter _text;
     private readonly SpriteLibrary? _sprites;
     // Art reaches past the camera's edges; the scissor keeps it out of the letterbox bars.
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
@@ -35,6 +35,13 @@ public sealed class SceneRenderer
         _atlas = atlas;
         _text = text;
         _sprites = sprites;
+    }
+
+    /// <summary>Draws from another atlas from the next frame on (the window's scale changed).</summary>
+    public void UseAtlas(AtlasTexture atlas, TextPainter text)
+    {
+        _atlas = atlas;
+        _text = text;
     }
 
     /// <summary>Sprites and particles drawn in the last frame.</summary>

@@ -25,15 +25,14 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
 {
     private readonly GraphicsDeviceManager _graphics;
     private readonly CommandLineOptions _options;
-    private readonly Action<Runtime, string>? _installAudio;
-    private readonly DesktopInput _input = new();
+    private readonly DesktopInput _input;
     private readonly DevOverlay _overlay = new();
+    private readonly string _cacheFolder;
     private readonly SceneSwitcher _switcher = new();
     private GameHost? _host;
     private DesktopSettings? _settings;
     private SpriteBatch? _batch;
-    private AtlasTexture? _atlas;
-    private TextPainter? _text;
+    private WindowAtlas? _atlas;
     private SceneRenderer? _renderer;
     private KeyboardState _previousKeys;
     private MouseState _previousMouse;
@@ -45,14 +44,23 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     private string? _pendingScreenshot;
     private Moonhop.Game.AdOverlayView? _adOverlay;
     private volatile bool _exitRequested;
-    private readonly Task<(SpriteLibrary Sprites, FontMetrics Font)> _art;
-    private readonly Task<Atlas> _atlasBake;
+    private readonly Task<ArtSources> _art;
+    private readonly Task<(Atlas Atlas, int Scale)> _atlasBake;
     private readonly Task<GameHost> _hostSetUp;
 
     public MoonhopGame(CommandLineOptions options, Action<Runtime, string>? installAudio = null, bool vsync = true)
+        : this(options, vsync, Opening.Begin(options, installAudio))
     {
+    }
+
+    // Runs before the window's own set-up (the base constructor starts the video system): the art is
+    // read and the run put together on worker threads meanwhile.
+    private MoonhopGame(CommandLineOptions options, bool vsync, Opening opening)
+    {
+        _input = opening.Input;
+        _art = opening.Art;
+        _hostSetUp = opening.Host;
         _options = options;
-        _installAudio = installAudio;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth,
@@ -63,18 +71,19 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         _windowedSize = new Point(options.WindowWidth, options.WindowHeight);
-        // The art is read and its atlas baked (or taken from the cache) while the window opens.
-        float pixelsPerUnit = ArtPixelsPerUnit();
-        string cache = Path.Combine(DataFolder.Resolve(options.DataDir), "cache");
-        string content = GameHost.ContentDirFor(options);
-        _art = Task.Run(() => GameHost.LoadArt(content));
-        _atlasBake = _art.ContinueWith(art => new AtlasBuilder(art.Result.Sprites, art.Result.Font)
+        // The atlas is baked (or taken from the cache) while the window opens, at the scale of the size
+        // it opens at: the desktop's when the player left it fullscreen.
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        _cacheFolder = opening.CacheFolder;
+        var desktop = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _atlasBake = _art.ContinueWith(art =>
         {
-            PixelsPerUnit = pixelsPerUnit,
-            CacheFolder = cache,
-        }.Build(), TaskContinuationOptions.OnlyOnRanToCompletion);
-        // The run itself (store, logs, catalogues, sound, the first scene read) is put together meanwhile too.
-        _hostSetUp = Task.Run(async () => GameHost.Create(_options, headless: false, liveInput: _input, _installAudio, await _art.ConfigureAwait(false)));
+            var opening = DesktopSettings.StartsFullscreen(dataDir)
+                ? Letterbox.Fit(desktop.Width, desktop.Height)
+                : Letterbox.Fit(options.WindowWidth, options.WindowHeight);
+            int scale = AtlasScale.For(opening.Height);
+            return (WindowAtlas.Bake(art.Result, _cacheFolder, scale).GetAwaiter().GetResult(), scale);
+        }, TaskContinuationOptions.OnlyOnRanToCompletion);
         // The runtime keeps its own fixed step; the window just runs as fast as vsync allows.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -109,7 +118,12 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        // A picture that cannot be read fails the art, and so the bake: the art says why.
         var art = _art.GetAwaiter().GetResult();
+        // The atlas goes up while the run's last steps finish.
+        var (atlas, scale) = _atlasBake.GetAwaiter().GetResult();
+        AtlasFromCache = atlas.FromCache;
+        _atlas = new WindowAtlas(GraphicsDevice, atlas, scale, art, _cacheFolder);
         var host = _host = _hostSetUp.GetAwaiter().GetResult();
         var runtime = host.Runtime;
         _settings = DesktopSettings.Load(host.DataDir, runtime.Log);
@@ -118,22 +132,11 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         _settings.Options.Changed += ApplyOptions;
         _adOverlay = Moonhop.Game.AdOverlayView.Install(runtime);
         Moonhop.Game.AdTestPanelView.Install(runtime);
-        var (sprites, font) = art;
-        var atlas = _atlasBake.GetAwaiter().GetResult();
-        AtlasFromCache = atlas.FromCache;
-        _atlas = AtlasTexture.Upload(GraphicsDevice, atlas);
-        _text = new TextPainter(_atlas, new AtlasFont(atlas, font));
+        _atlas.Log = runtime.Log;
         _batch = new SpriteBatch(GraphicsDevice);
-        _renderer = new SceneRenderer(_batch, _atlas, _text, sprites);
+        _renderer = new SceneRenderer(_batch, _atlas.Texture, _atlas.Text, art.Sprites);
         UpdateScreen();
         ApplyOptions();
-    }
-
-    /// <summary>Art is baked for the largest the window can get: the desktop's height over the ten units a camera shows.</summary>
-    private static float ArtPixelsPerUnit()
-    {
-        int height = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height;
-        return Math.Clamp(height / 10f, 48f, 160f);
     }
 
     protected override void Update(GameTime gameTime)
@@ -154,6 +157,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         _previousMouse = mouse;
 
         UpdateScreen();
+        if (_atlas != null && _renderer != null && _atlas.Follow(_letterbox.Height)) _renderer.UseAtlas(_atlas.Texture, _atlas.Text);
         _input.Focused = IsActive;
         _input.Suppressed = _switcher.IsOpen;
         host.Driver.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
@@ -179,14 +183,14 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
     {
         var device = GraphicsDevice;
         device.Clear(Color.Black);
-        if (_renderer != null && _batch != null && _atlas != null && _text != null)
+        if (_renderer != null && _batch != null && _atlas != null)
         {
             _renderer.Draw(Host.Runtime, _letterbox);
             if (_overlay.Visible || _switcher.IsOpen)
             {
                 _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone);
-                _switcher.Draw(_batch, _atlas, _text, _letterbox);
-                _overlay.Draw(_batch, _atlas, _text, _letterbox);
+                _switcher.Draw(_batch, _atlas.Texture, _atlas.Text, _letterbox);
+                _overlay.Draw(_batch, _atlas.Texture, _atlas.Text, _letterbox);
                 _batch.End();
             }
         }
@@ -211,9 +215,9 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             if (_options.UiBoxes != null) UiBoxWriter.Write(Host.Runtime, _options.UiBoxes);
             Exit();
         }
-        if (_options.Map != null && _framesDrawn == _options.AfterFrames && _renderer != null && _batch != null && _atlas != null && _text != null)
+        if (_options.Map != null && _framesDrawn == _options.AfterFrames && _renderer != null && _batch != null && _atlas != null)
         {
-            LevelMapWriter.Write(GraphicsDevice, _renderer, _batch, _atlas, _text, Host.Runtime, _options.Map);
+            LevelMapWriter.Write(GraphicsDevice, _renderer, _batch, _atlas.Texture, _atlas.Text, Host.Runtime, _options.Map);
             Exit();
         }
         if (_pendingScreenshot != null)

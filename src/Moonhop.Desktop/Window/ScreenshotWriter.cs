@@ -1,5 +1,6 @@
-using Microsoft.Xna.Framework;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
+using SkiaSharp;
 
 namespace Moonhop.Desktop.Window;
 
@@ -10,15 +11,26 @@ public static class ScreenshotWriter
     {
         int width = device.PresentationParameters.BackBufferWidth;
         int height = device.PresentationParameters.BackBufferHeight;
-        var pixels = new Color[width * height];
+        // One copy of the pixels, encoded as it stands: a texture made to save them would cost the
+        // GL driver a second copy and the encoder a third, at the end of every scripted run.
+        var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
         device.GetBackBufferData(pixels);
         // The back buffer's alpha is whatever blending left there; a screenshot is opaque.
-        for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
+        for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null) Directory.CreateDirectory(folder);
-        using var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
-        using var file = File.Create(path);
-        texture.SaveAsPng(file, width, height);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            using var bitmap = new SKBitmap();
+            bitmap.InstallPixels(info, handle.AddrOfPinnedObject(), info.RowBytes);
+            using var file = File.Create(path);
+            if (!bitmap.Encode(file, SKEncodedImageFormat.Png, 100)) throw new IOException("The screenshot could not be encoded as PNG.");
+        }
+        finally
+        {
+            handle.Free();
+        }
     }
 }

@@ -44,21 +44,31 @@ public sealed class SpriteLibrary
     {
         if (!Directory.Exists(artRoot))
             throw new DirectoryNotFoundException($"Art folder not found: {artRoot}");
-        var entries = new List<(string Name, string Path)>();
+        var files = new List<(string Name, string Path, SpriteHeader Header)>();
         foreach (var path in Directory.EnumerateFiles(artRoot, "*.svg", SearchOption.AllDirectories))
-        {
-            var relative = System.IO.Path.GetRelativePath(artRoot, path).Replace('\\', '/');
-            entries.Add((relative[..^4], path));
-        }
-        entries.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
-        var sprites = new Sprite[entries.Count];
+            files.Add((NameOf(artRoot, path), path, ReadHeader(path)));
+        return FromFiles(files);
+    }
+
+    /// <summary>The catalogue of sprite files whose headers are already known (a program's index of its art
+    /// folder); ids follow the ordinal order of the names, as <see cref="Load"/> gives them.</summary>
+    public static SpriteLibrary FromFiles(IEnumerable<(string Name, string Path, SpriteHeader Header)> files)
+    {
+        var sorted = new List<(string Name, string Path, SpriteHeader Header)>(files);
+        sorted.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
+        var sprites = new Sprite[sorted.Count];
         for (int i = 0; i < sprites.Length; i++)
         {
-            var (size, pivot, rasterScale) = ReadRoot(entries[i].Path);
-            sprites[i] = new Sprite(i, entries[i].Name, size, pivot, entries[i].Path, rasterScale);
+            var (name, path, header) = sorted[i];
+            sprites[i] = new Sprite(i, name, header.Size, header.Pivot, path, header.RasterScale);
         }
         return new SpriteLibrary(sprites);
     }
+
+    /// <summary>The sprite name of an SVG file under the art folder: its path from there, '/' between
+    /// folders, without ".svg".</summary>
+    public static string NameOf(string artRoot, string path) =>
+        System.IO.Path.GetRelativePath(artRoot, path).Replace('\\', '/')[..^4];
 
     public Sprite Get(string name) => _byName.TryGetValue(name, out var sprite)
         ? sprite
@@ -90,7 +100,8 @@ public sealed class SpriteLibrary
         return [.. frames];
     }
 
-    internal static (Vector2 Size, Vector2 Pivot, float RasterScale) ReadRoot(string path)
+    /// <summary>Reads the root attributes of one SVG file; throws <see cref="FormatException"/> naming it when they are unusable.</summary>
+    public static SpriteHeader ReadHeader(string path)
     {
         try
         {
@@ -126,7 +137,7 @@ public sealed class SpriteLibrary
                 if (rasterScale is <= 0 or > 4)
                     throw new FormatException($"data-raster-scale must be in (0, 4], found \"{rasterText}\"");
             }
-            return (size / UnitsPerWorldUnit, pivot, rasterScale);
+            return new SpriteHeader(size / UnitsPerWorldUnit, pivot, rasterScale);
         }
         catch (Exception e) when (e is FormatException or XmlException)
         {

@@ -11,6 +11,28 @@ public sealed partial class SqliteStore
     private const string TableSql = "CREATE TABLE kv(key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID";
 
     /// <summary>
+    /// Makes the database library's first connection (a tenth of a second or more: its own set-up,
+    /// the native library) on a worker thread, with a database in memory, so that a program can pay
+    /// for it while it starts other things; the store's own opening then finds the library ready.
+    /// Any failure is left for that opening to report.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() =>
+    {
+        try
+        {
+            using var connection = new SqliteConnection("Data Source=:memory:");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = TableSql;
+            command.ExecuteNonQuery();
+        }
+        catch (Exception e) when (e is SqliteException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
+        {
+            // The real opening says what is wrong.
+        }
+    });
+
+    /// <summary>
     /// Opens (or creates) the store at <paramref name="path"/>. A file that is not a readable
     /// SQLite store is moved aside under a timestamped name, the error is logged, and a fresh file is
     /// used; a readable file that cannot be written is read and the progress kept in memory; when no

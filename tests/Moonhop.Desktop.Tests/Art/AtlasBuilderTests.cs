@@ -97,7 +97,7 @@ public sealed class AtlasBuilderTests : IDisposable
                 _art.Svg("tiles/blue", "viewBox=\"0 0 100 100\"", "<rect width=\"100\" height=\"100\" fill=\"#0000ff\"/>");
                 break;
             case "corrupt cache":
-                var bin = Path.Combine(_art.Cache, "atlas.bin");
+                var bin = AtlasCache.PathFor(_art.Cache, Ppu);
                 File.WriteAllBytes(bin, File.ReadAllBytes(bin).AsSpan(0, 40).ToArray());
                 break;
         }
@@ -117,6 +117,33 @@ public sealed class AtlasBuilderTests : IDisposable
             Assert.NotEqual(first.Key, second.Key);
         Assert.True(Build(library, _art.Cache, ppu).FromCache);
     }
+
+    [Fact]
+    public void Each_scale_keeps_its_own_atlas_in_the_cache_and_the_one_atlas_files_of_old_builds_go()
+    {
+        Directory.CreateDirectory(_art.Cache);
+        string[] old = [Path.Combine(_art.Cache, "atlas.json"), Path.Combine(_art.Cache, "atlas.bin")];
+        foreach (string file in old) File.WriteAllText(file, "an atlas of an earlier build");
+        var library = _art.Library();
+        var small = Build(library, _art.Cache, 64f);
+        var large = Build(library, _art.Cache, 80f);
+
+        Assert.False(small.FromCache || large.FromCache);
+        Assert.True(Build(library, _art.Cache, 64f).FromCache);
+        Assert.True(Build(library, _art.Cache, 80f).FromCache);
+        Assert.True(large.GetRegion(library.Get("tiles/red").Id).Width > small.GetRegion(library.Get("tiles/red").Id).Width);
+        Assert.All(old, file => Assert.False(File.Exists(file)));
+    }
+
+    [Theory]
+    [InlineData(720, 72)] // the 1280x720 window
+    [InlineData(1080, 108)] // fullscreen on a 1080p desktop
+    [InlineData(721, 84)] // a pixel more rounds up: art is never drawn larger than baked
+    [InlineData(562, 60)]
+    [InlineData(100, 48)]
+    [InlineData(2160, 156)]
+    public void The_scale_is_the_game_areas_height_over_ten_units_rounded_up_to_a_step(int areaHeight, int scale) =>
+        Assert.Equal(scale, AtlasScale.For(areaHeight));
 
     [Fact]
     public void Sprites_shrink_to_fit_the_largest_atlas()

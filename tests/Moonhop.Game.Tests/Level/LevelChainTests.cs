@@ -58,14 +58,39 @@ public sealed class LevelChainTests
                     TakeKey(w);
                     Assert.Equal(mode + 2, w.Store.GetInt(ProgressKeys.Mode_Select));
                 }
-                w.ReachLevelEnd();
+                Finish(w);
                 Assert.True(Active(w) >= before, $"{w.Scene} locked levels again: {before} to {Active(w)}");
                 if (n < 8) Assert.True(Active(w) > n, $"{w.Scene} left level {n + 1} locked ({Active(w)})");
                 MenuWorld.Manager.GetComponentInChildren<MissonComplete>(includeInactive: true)!.MCListeners(2);
                 w.Rt.Step();
                 Assert.Equal("ModeScreen", w.Scene);
             }
+
+            // The key found in the mode's last level opens the next mode on the board.
+            if (numbers[^1] == 8 && mode + 1 < Modes.Length)
+            {
+                w.Load("SelectScreen");
+                string next = Modes[mode + 1].Mode;
+                Assert.True(MenuWorld.Button($"ModeLevels/Modes/{next}Btn").Interactable, $"the key left {next} locked");
+                Assert.False(MenuWorld.At($"ModeLevels/Modes/{next}Btn/Lock").ActiveSelf);
+            }
         }
+    }
+
+    /// <summary>Ends the running level as a player does: the boss beaten where there is one, else the level end reached.</summary>
+    private static void Finish(MenuWorld w)
+    {
+        if (SceneObject.Find("Boss")?.GetComponent<BossAi>() is not { } boss)
+        {
+            w.ReachLevelEnd();
+            return;
+        }
+        while (!boss.destroyed)
+        {
+            Enemies.BossLevelTests.Stomp(w, boss);
+            w.Seconds(1.3f);
+        }
+        Assert.True(w.RunUntil(() => MenuWorld.Manager._missionCompleteCanvas!.ActiveSelf, 4f), w.Scene + ": beating the boss did not end the level");
     }
 
     /// <summary>Walks through whatever area shows the level's key, then onto the key.</summary>
@@ -83,6 +108,7 @@ public sealed class LevelChainTests
             w.Rt.Step(2);
         }
         Assert.True(key.GetComponent<PolygonCollider2D>()!.Enabled, w.Scene + ": the key never shows");
+        Assert.True(key.GetComponent<Moonhop.Engine.Rendering.SpriteRenderer>()!.Enabled, w.Scene + ": the key shows no picture");
         var at = key.Transform.Position;
         MenuWorld.Place(at.X, at.Y);
         Assert.True(w.RunUntil(() => KeyCollector.keyCollected, 0.5f), w.Scene + ": the key was not taken");
@@ -107,7 +133,7 @@ public sealed class LevelChainTests
         else Assert.Matches(@"^(N|MN|D|C)level[1-8]$", next);
         Assert.True(count > n, $"{scene} opens up to {count}, not its next level");
 
-        w.ReachLevelEnd();
+        Finish(w);
         Assert.Equal(count, Active(w));
         manager.GetComponentInChildren<MissonComplete>(includeInactive: true)!.MCListeners(1);
         w.Rt.Step();
@@ -122,7 +148,7 @@ public sealed class LevelChainTests
         Assert.Equal(next, w.Scene);
         int nextCount = MenuWorld.Manager._nextSceneCount;
         Assert.True(nextCount >= count, $"{next} opens up to {nextCount}, fewer than {scene} did ({count})");
-        w.ReachLevelEnd();
+        Finish(w);
         Assert.Equal(nextCount, Active(w));
     }
 }

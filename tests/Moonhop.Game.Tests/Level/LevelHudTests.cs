@@ -25,7 +25,7 @@ public sealed class LevelHudTests
     private static string Shown(string path) => MenuWorld.Text(Canvas + path).Text;
 
     /// <summary>Three hits, which the level manager turns into a lost life on its next frame.</summary>
-    private static void HitThreeTimes(MenuWorld w)
+    internal static void HitThreeTimes(MenuWorld w)
     {
         int lives = LevelManager.lives;
         for (int i = 0; i < 3; i++) HitProtocol.Hurt();
@@ -60,7 +60,7 @@ public sealed class LevelHudTests
     }
 
     /// <summary>Simulated ad networks that fill every request a second later.</summary>
-    private static SimulatedAdNetworks Videos(MenuWorld w) => SimulatedAdNetworks.Install(w.Rt, new AdSimulationOptions
+    internal static SimulatedAdNetworks Videos(MenuWorld w) => SimulatedAdNetworks.Install(w.Rt, new AdSimulationOptions
     {
         MinDelaySeconds = 1f,
         MaxDelaySeconds = 1f,
@@ -69,7 +69,7 @@ public sealed class LevelHudTests
     });
 
     /// <summary>Real time passes: the ads tick every frame, the game runs unless one covers it.</summary>
-    private static void Advance(MenuWorld w, SimulatedAdNetworks ads, float seconds)
+    internal static void Advance(MenuWorld w, SimulatedAdNetworks ads, float seconds)
     {
         for (int i = 0; i < (int)MathF.Ceiling(seconds * 60f); i++)
         {
@@ -79,13 +79,13 @@ public sealed class LevelHudTests
     }
 
     /// <summary>Waits for a rewarded video; after the last life, presses the offer's revive button and watches it.</summary>
-    private static void WaitForAVideo(MenuWorld w, SimulatedAdNetworks ads)
+    internal static void WaitForAVideo(MenuWorld w, SimulatedAdNetworks ads)
     {
         for (int i = 0; i < 10 && !MediationEventListener.isRewardedAdAvailable; i++) Advance(w, ads, 0.5f);
         Assert.True(MediationEventListener.isRewardedAdAvailable);
     }
 
-    private static void Revive(MenuWorld w, SimulatedAdNetworks ads)
+    internal static void Revive(MenuWorld w, SimulatedAdNetworks ads)
     {
         Advance(w, ads, 0.5f);
         Assert.True(MenuWorld.At(Canvas + "ReviveOffer").ActiveSelf);

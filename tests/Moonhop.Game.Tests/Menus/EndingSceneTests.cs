@@ -1,3 +1,4 @@
+using Moonhop.Engine.Input;
 using Moonhop.Engine.Storage;
 
 namespace Moonhop.Game.Tests.Menus;
@@ -25,13 +26,17 @@ public sealed class EndingSceneTests
         Assert.Equal(time, MenuWorld.Text("Canvas/Panel/Rows/TimeValue").Text);
     }
 
-    [Fact]
-    public void Its_button_goes_back_to_the_mode_screen_with_a_click()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void Its_button_clicked_or_its_keys_go_back_to_the_mode_screen_with_a_click(Key? key)
     {
         using var w = new MenuWorld();
         w.Load("EndingScene");
-        w.Click("Canvas/BackBtn");
-        w.Rt.Step();
+        if (key is { } k) w.Input.Tap(k);
+        else w.Click("Canvas/BackBtn");
+        w.Rt.Step(2);
 
         Assert.Equal("ModeScreen", w.Scene);
         Assert.Equal(1, w.Clicks);
