@@ -123,8 +123,13 @@ def build():
     lv.block(384, 386, 7, 8)
     lv.mover(379.2, 2.15, 390.8, 2.15, speed=3)
     lv.ground(392, 400, 2)
-    lv.mover(401, 2.15, 401, 7.15, speed=2)
-    lv.ground(402, 420, 7)
+    # The lift climbs out of a pit to the cliff's edge on a slant, clear of every wall, so no one
+    # stands or clings under it as it comes down: wait at the brink, drop on as it passes below.
+    # The cliff overhangs the pit, too high for a jump from the brink to reach its face.
+    lv.ground(396, 406, None)
+    lv.mover(397, -0.85, 400.9, 7.15, speed=2.5)
+    lv.block(402, 406, 6, 7)
+    lv.ground(406, 420, 7)
     lv.alien(418, 7)
     lv.carrots(380, 390, 3.2, step=2.5)
     lv.carrots(404, 416, 7.6, step=3)

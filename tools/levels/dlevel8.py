@@ -18,7 +18,7 @@ def build():
 
     # The lake: boats under a cannon, a small boss over them.
     lv.checkpoint(29)
-    lv.notice(28, 34, 1, "The long day: all of it, and the key")
+    lv.notice(28, 34, 1, "Small bosses over the boats: stomp them")
     lv.lake(34, 66, boats=[37.5, 43, 48.5, 54, 59.5])
     lv.gun("left", 68, delay=2.5)
     lv.minion(51, 0.2)
@@ -43,11 +43,11 @@ def build():
     # Crates and cliffs under turret fire; the first chest over the cliffs.
     lv.checkpoint(127)
     lv.crate(133, 1, size=(1.2, 1.2), art=CRATE)
-    lv.ground(138, 150, 5)
+    lv.ground(138, 152, 5)
     lv.add("enemies/turret", [144, 8.55], name=lv.unique("Turret"))
     lv.block(143, 145, 9, 10)
     lv.patrol(140, 5, walk=4)
-    lv.crate(147, 5, size=(1.2, 1.2), art=CRATE)
+    lv.crate(151, 5, size=(1.2, 1.2), art=CRATE)      # too near the cliff to land between
     lv.ground(152, 164, 9)
     lv.plank(160, 11.8, w=3)
     lv.chest(160, 11.8)
@@ -65,7 +65,7 @@ def build():
         lv.plank(x, 2.2, w=3)
     lv.minion(199.5, 2.2)
     lv.minion(212.5, 2.2)
-    lv.add("enemies/turret", [205, 0.9], name=lv.unique("Turret"))
+    lv.add("enemies/turret", [205, 1.4], name=lv.unique("Turret"))     # hung under a plank
     lv.carrots(193, 217, 2.8, step=3)
     lv.patrol(224, 1, walk=4)
     lv.spikes(231, 233)
@@ -75,10 +75,16 @@ def build():
     lv.checkpoint(238)
     lv.block(238, 242, 5, 6)
     lv.gun("right", 241, 6, delay=2.5)
-    lv.mover(247, 1.15, 247, 10.15, speed=2.5)
-    lv.ground(248, 266, 10)
+    # The lift climbs out of a pit to the cliff's edge on a slant, clear of every wall, so no one
+    # stands or clings under it as it comes down: wait at the brink, drop on as it passes below.
+    # The cliff overhangs the pit, too high for a jump from the brink to reach its face.
+    lv.ground(240, 254, None)
+    lv.mover(241, -1.85, 246.9, 10.15, speed=3)
+    lv.block(248, 254, 7, 10)
+    lv.ground(254, 266, 10)
     lv.gun("left", 265, 10, delay=2.2)
-    lv.carrots(246.5, 247.5, 4.0, step=1)
+    for x, y in ((243, 3.0), (244.5, 6.0), (246, 9.0)):
+        lv.carrots(x, x, y)
     lv.carrots(250, 262, 10.6, step=3)
     lv.ground(266, 270, 8)
     lv.ground(270, 274, 6)
@@ -142,6 +148,7 @@ def build():
     lv.ground(506, 510, 2)
     lv.ground(510, 514, 3)
     lv.checkpoint(512, 3)
+    lv.notice(508, 514, 2, "The key opens the next mode: take it")
     lv.key(522, 1.7, 4, reveal=515)
     lv.carrots(516, 520, 1.6, step=2)
     lv.carrots(524, 530, 1.6, step=2)

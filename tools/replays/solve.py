@@ -17,7 +17,9 @@ Options: --max-frames N (give up past this frame, default 12000), --jobs N (para
 moves made no progress), --quick (try a few moves at a few starts first and play the whole set only
 where none of them gets a tile further, or when stepping back finds them all spent: many times
 fewer runs on a long level), --spans (without --quick: try the starts a span at a time and stop
-at the first span where a move gets further, fewer runs per move on a busy machine).
+at the first span where a move gets further, fewer runs per move on a busy machine), --coarse N
+(try starts N strides apart first, the rest only where none survives), --stall N (after N moves
+without progress, step back before them, shun the spot they stood at and try the next best there).
 
 Build the program first (dotnet build); the search plays the working tree's content.
 """
@@ -172,6 +174,23 @@ def kept_plan(scene, before):
     return plan
 
 
+# Spots where a search with --stall stood still for good (clinging to a wall above a pit, say):
+# (x, lowest y, highest y). A move that leaves the player there counts as one that does not survive.
+TRAPS = []
+
+
+def trapped(player):
+    x, y = player
+    return any(abs(x - tx) < 0.3 and y0 <= y <= y1 for tx, y0, y1 in TRAPS)
+
+
+def coarse_tries(plan, fight, coarse):
+    """Every move at starts `coarse` strides apart."""
+    at = plan[-1][0] + length(plan[-1][1]) if plan else 5
+    moves = MOVES + BOSS_MOVES if fight else MOVES
+    return [(start, move) for start in range(at + 2, at + WINDOW, STRIDE * coarse) for move in moves]
+
+
 def quick_tries(plan, fight):
     at = plan[-1][0] + length(plan[-1][1]) if plan else 5
     moves = QUICK_MOVES + QUICK_BOSS_MOVES if fight else QUICK_MOVES
@@ -213,6 +232,8 @@ def candidates(pool, run, scene, plan, lives, careful=False, fight=False, tries=
     for t, r in zip(tries, results):
         if r["lives"] < lives or r["outcome"] != "running" or "player" not in r:
             continue
+        if trapped(r["player"]):
+            continue
         # Careful: fewer hits first, then progress.
         alive.append((-r.get("hits", 0) if careful else 0, score(r), t[0] if late else -t[0], t, r))
     # Among equals the earlier move wins; moves that end in the same state are one choice.
@@ -247,6 +268,10 @@ def main():
     args.add_argument("--quick", action="store_true", help="a few moves first, the whole set where they get nowhere")
     args.add_argument("--spans", action="store_true",
                       help="try the starts a span at a time, the later spans only while nothing got further")
+    args.add_argument("--stall", type=int, default=0,
+                      help="after this many moves without a tile of progress, step back before them")
+    args.add_argument("--coarse", type=int, default=1,
+                      help="try move starts this many strides apart first, the rest only when none survives")
     opts = args.parse_args()
     scene = opts.scene
     plan = kept_plan(scene, opts.keep) if opts.keep is not None else []
@@ -262,24 +287,32 @@ def main():
 STALL = 8           # careful: after this many moves without a tile of progress, progress comes before hits
 
 
-def stalled(scores):
-    """The last STALL moves the search added got no further than the moves before them."""
-    if len(scores) <= STALL:
+def stalled(scores, moves=STALL):
+    """The last `moves` moves the search added got no further than the moves before them."""
+    if len(scores) <= moves:
         return False
-    return max(scores[-STALL:]) < max(scores[:-STALL]) + 1
+    return max(scores[-moves:]) < max(scores[:-moves]) + 1
 
 
 def search(run, scene, plan, opts):
     # For each move of the plan the search added: the other moves still to try in its place, and its score.
-    stack, scores = [], []
+    stack, scores, spots = [], [], []
     with ThreadPoolExecutor(opts.jobs) as pool:
         first = run(scene, plan, (plan[-1][0] + length(plan[-1][1]) if plan else 0) + 10)
         lives, fight = first["lives"], first.get("boss", 0) > 0
+        pending = None
         while True:
             # Standing still never costs a hit, so a careful search that has stood long enough moves on.
             careful = opts.careful and not stalled(scores)
             quick = None
-            if getattr(opts, "quick", False):
+            if pending is not None:
+                # Stepped back out of a stall: the next best there, or the rest of the set.
+                (found, quick), pending = pending, None
+                state = "running"
+                if not found and quick is not None:
+                    state, found = candidates(pool, run, scene, plan, lives, careful, fight, skip=set(quick))
+                    quick = None
+            elif getattr(opts, "quick", False):
                 quick = quick_tries(plan, fight)
                 # A fight goes to and fro: holding one's ground will do, and once that has lasted
                 # a while the latest of the equal moves, to wait for the boss to come round.
@@ -291,6 +324,11 @@ def search(run, scene, plan, opts):
                 if state != "completed" and not any(s >= floor for s, _, _ in found):
                     state, found = candidates(pool, run, scene, plan, lives, careful, fight, skip=set(quick))
                     quick = None
+            elif opts.coarse > 1:
+                coarse = coarse_tries(plan, fight, opts.coarse)
+                state, found = candidates(pool, run, scene, plan, lives, careful, fight, coarse)
+                if state != "completed" and not found:
+                    state, found = candidates(pool, run, scene, plan, lives, careful, fight, skip=set(coarse))
             else:
                 spans = (scores[-1] if scores else -1000) if opts.spans else None
                 state, found = candidates(pool, run, scene, plan, lives, careful, fight, spans=spans)
@@ -299,6 +337,7 @@ def search(run, scene, plan, opts):
                     sys.exit("stuck: no move survives after %s" % plan)
                 plan.pop()
                 scores.pop()
+                spots.pop()
                 found, quick, lives, fight = stack.pop()
                 print("back to frame", plan[-1][0] if plan else 0, flush=True)
                 if not found and quick is not None:
@@ -317,9 +356,23 @@ def search(run, scene, plan, opts):
             s, move, result = found[0]
             stack.append((found[1:], quick, lives, fight))
             scores.append(s)
+            spots.append(result["player"])
             plan.append(move)
             lives, fight = result["lives"], result.get("boss", 0) > 0
             print("frame %d %s -> x %.1f (%d moves)" % (move[0], move[1], s, len(plan)), flush=True)
+            if opts.stall and stalled(scores, opts.stall):
+                # Stops survive where nothing gets on (clinging under a lift, boxed in by shots): give
+                # up the stretch and the move that led into it, and take that move's next best instead.
+                stuck = spots[-opts.stall:]
+                TRAPS.append((stuck[-1][0], min(y for _, y in stuck) - 0.5, max(y for _, y in stuck) + 0.5))
+                for _ in range(min(opts.stall + 1, len(stack))):
+                    plan.pop()
+                    scores.pop()
+                    spots.pop()
+                    left, quick, lives, fight = stack.pop()
+                # What was left to try there may lead to the same spot.
+                pending = ([f for f in left if not trapped(f[2]["player"])], quick)
+                print("stalled: back to frame", plan[-1][0] if plan else 0, flush=True)
             if move[0] > opts.max_frames:
                 sys.exit("gave up past frame %d" % opts.max_frames)
 

@@ -40,7 +40,9 @@ public sealed class LevelChainTests
             if (numbers.Count == 0) continue;
             // A mode's levels are played in order from its first. The key in the last level of the
             // mode before opens it; while that level is not shipped, the test opens it as a key would.
-            if (mode > 0 && w.Store.GetInt(ProgressKeys.Mode_Select) < mode + 1) w.Store.SetInt(ProgressKeys.Mode_Select, mode + 1);
+            if (mode > 0 && Shipped.Contains(Name(Modes[mode - 1].Prefix, 8)))
+                Assert.True(w.Store.GetInt(ProgressKeys.Mode_Select) >= mode + 1, $"the key of {Name(Modes[mode - 1].Prefix, 8)} left {modeName} shut");
+            else if (mode > 0 && w.Store.GetInt(ProgressKeys.Mode_Select) < mode + 1) w.Store.SetInt(ProgressKeys.Mode_Select, mode + 1);
 
             foreach (int n in numbers)
             {
