@@ -125,10 +125,10 @@ def build():
     lv.ground(392, 400, 2)
     # The lift climbs out of a pit to the cliff's edge on a slant, clear of every wall, so no one
     # stands or clings under it as it comes down: wait at the brink, drop on as it passes below.
-    # The cliff overhangs the pit, too high for a jump from the brink to reach its face.
+    # The cliff overhangs the pit; its lip reaches down deep, so no wall under it can be reached.
     lv.ground(396, 406, None)
     lv.mover(397, -0.85, 400.9, 7.15, speed=2.5)
-    lv.block(402, 406, 6, 7)
+    lv.block(402, 406, 1, 7)
     lv.ground(406, 420, 7)
     lv.alien(418, 7)
     lv.carrots(380, 390, 3.2, step=2.5)
