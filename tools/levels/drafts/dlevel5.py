@@ -133,8 +133,11 @@ def build():
     lv.lake(370, 400)
     lv.mover(371.2, 0.85, 384, 0.85, speed=3)
     lift(lv, 387, 0.7, 6, pool=False)      # already over the lake
-    lv.mover(390, 6.15, 398.8, 6.15, speed=2.5)
-    lv.ground(400, 412, 6)
+    # The ferry ends in a cut in the far bank, so a rider steps straight onto ground: no edge to
+    # roll back off over the water, and one who drops into the cut climbs out onto the bank.
+    lv.mover(390, 6.15, 401, 6.15, speed=2.5)
+    lv.ground(400, 402, 4)
+    lv.ground(402, 412, 6)
     lv.gun("left", 411, delay=2.2)
     lv.carrots(372, 384, 2.0, step=3)
     lv.carrots(390, 398, 7.0, step=2.7)
