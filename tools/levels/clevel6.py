@@ -90,14 +90,14 @@ def dash(lv):
 
 
 def after(lv):
-    """Clouds again, a plant on the island between them."""
+    """Clouds again, with a carrot-strewn island between them to wait on for the next cloud."""
     lv.checkpoint(286)
     lv.ground(290, 308, None)
     lv.shuttle(291, -0.2, 307, -0.2, speed=3.5)
     lv.turret(299, 4.5)
     row(lv, 292, 306, 1.2)
     lv.ground(308, 316, 0)
-    lv.plant(311.5, 0)
+    lv.carrots(309.5, 314.5, 0.6, step=2.5)
     lv.ground(316, 334, None)
     lv.shuttle(317, -0.2, 333, -0.2, speed=3)
     lv.block(324, 326, 5, 6)
@@ -155,7 +155,7 @@ def finale(lv):
     lv.spikes(500, 503, 2)
     lv.patrol(508, 2, walk=5)
     lv.turret(518.5, 2.5)
-    lv.plant(524.5, 2)
+    lv.carrots(523.5, 526.5, 2.6, step=1.5)
     hung(lv, 530, 4.4, speed=110)
     lv.gun("left", 545, 2)
     row(lv, 511, 516, 2.6)
