@@ -109,7 +109,7 @@ def ledges(lv):
     lv.block(300, 308, 7, 8)
     lv.chest(305, 8)
     lv.alien(301.5, 8, delay=4)
-    row(lv, 302, 304, 8.6)
+    lv.carrots(302.8, 304.2, 8.6, step=0.7)
     lv.carrots(276, 306, 3.6, step=5)
     lv.ground(310, 340, 0)
     lv.checkpoint(313)
