@@ -146,16 +146,22 @@ def build():
     lv.heart(424)
     lv.deco(427, 1, 0)
 
-    # The last climb: a lift through cannon fire from both sides to the high meadow and the end.
+    # The last climb: a lift on a slant through cannon fire from both sides to the high meadow.
+    # It rises out of a lake under the meadow's overhang: no wall stands within a leap of the bank
+    # or of the lift's way, so no one clings under the lift as it comes down, nor above the water.
     lv.checkpoint(431)
     lv.block(432, 436, 5, 6)
     lv.gun("right", 435, 6, delay=2.5)
-    lift(lv, 439, 1, 10, speed=2.5)
-    lv.ground(440, 460, 10)
+    lv.notice(429, 436, 1, "This lift climbs on a slant: stand still on it")
+    lv.lake(436, 454)
+    lv.mover(437.1, 1.15, 443, 10.15, speed=2.5)
+    lv.block(444, 454, 8, 10)                   # the overhang
+    lv.ground(454, 460, 10)
     lv.gun("left", 459, 10, delay=2)
-    lv.carrots(438.5, 439.5, 5.0, step=1)
-    lv.carrots(442, 456, 10.6, step=3.5)
-    lv.patrol(448, 10, walk=4)
+    for x, y in [(438.6, 4.2), (440.3, 6.8), (441.9, 9.2)]:   # along the rider's way up
+        lv.carrots(x, x, y)
+    lv.carrots(447, 457, 10.6, step=2.5)
+    lv.patrol(450, 10, walk=4)
     lv.ground(460, 464, 8)
     lv.ground(464, 468, 6)
     lv.ground(468, 472, 4)
