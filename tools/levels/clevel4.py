@@ -120,6 +120,8 @@ def garden(lv):
     lv.block(343, 344, 12, TOP)
     lv.plant(339, 12)
     lv.chest(342, 12)
+    row(lv, 334, 337, 12.6)
+    lv.carrots(338, 340, 14.4, step=1)
     lv.carrots(334.5, 334.5, 5)
     lv.carrots(334.5, 334.5, 8)
     lv.ground(330, 350, 0)
