@@ -13,6 +13,7 @@ public sealed class AtlasTexture : IDisposable
 {
     private const int StripHeight = 34;
     private const int DotSize = 32;
+    private const int UploadBandBytes = 1 << 20;
 
     private AtlasTexture(Texture2D texture, Atlas atlas)
     {
@@ -37,9 +38,20 @@ public sealed class AtlasTexture : IDisposable
         int width = Math.Max(atlas.Width, 8 + DotSize + 1);
         int height = atlas.Height + StripHeight;
         var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
-        // The baked pixels go up as they are (no second copy of a large atlas); the strip on its own.
+        // The baked pixels go up a band of rows at a time through one small buffer, so no managed copy
+        // of a large atlas is ever made; the strip below goes up on its own.
         if (atlas.Width > 0 && atlas.Height > 0)
-            texture.SetData(0, new Rectangle(0, 0, atlas.Width, atlas.Height), atlas.Pixels, 0, atlas.Pixels.Length);
+        {
+            int rowBytes = atlas.Width * 4;
+            int rows = Math.Clamp(UploadBandBytes / rowBytes, 1, atlas.Height);
+            var band = new byte[rows * rowBytes];
+            for (int y = 0; y < atlas.Height; y += rows)
+            {
+                int n = Math.Min(rows, atlas.Height - y);
+                atlas.Pixels.Slice(y * rowBytes, n * rowBytes).CopyTo(band);
+                texture.SetData(0, new Rectangle(0, y, atlas.Width, n), band, 0, n * rowBytes);
+            }
+        }
 
         var strip = new byte[width * StripHeight * 4];
         for (int y = 0; y < 4; y++)
