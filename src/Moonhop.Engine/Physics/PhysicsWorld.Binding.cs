@@ -111,7 +111,14 @@ public sealed partial class PhysicsWorld
         collider.Kept.Release(_released);
         foreach (var entry in _released)
         {
-            if (_spareFixtures.Count >= MaxSpares || entry.Geometry.Parts.Count > 0 || entry.Geometry.Points.Count > MaxSparePoints) continue;
+            if (entry.Geometry.Parts.Count > 0 || entry.Geometry.Points.Count > MaxSparePoints) continue;
+            // The oldest make room: shapes nothing new has wanted for a while (a collected carrot's) are not
+            // to crowd out those of the shots still being fired.
+            if (_spareFixtures.Count >= MaxSpares)
+            {
+                _spareFixtures.RemoveAt(0);
+                _spareKinds.RemoveAt(0);
+            }
             _spareFixtures.Add(entry);
             _spareKinds.Add(collider.GetType());
         }
@@ -120,7 +127,9 @@ public sealed partial class PhysicsWorld
 
     private void Spare(ABody native)
     {
-        if (_spareBodies.Count < MaxSpares && native.World == null && native.FixtureList.Count == 0) _spareBodies.Add(native);
+        if (native.World != null || native.FixtureList.Count > 0) return;
+        if (_spareBodies.Count >= MaxSpares) _spareBodies.RemoveAt(0);
+        _spareBodies.Add(native);
     }
 
     private ABody? SpareBody(ABodyType type)
