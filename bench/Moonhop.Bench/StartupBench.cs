@@ -154,13 +154,14 @@ public static partial class StartupBench
     private static Figures Median(Func<Figures> start) => Median(Enumerable.Range(0, Starts).Select(_ => start()).ToList());
 
     private static Figures Median(List<Figures> runs) =>
-        new(Middle(runs, f => f.FirstFrame), Middle(runs, f => f.PeakMiB), Middle(runs, f => f.CpuSeconds));
+        new(Middle(runs, f => f.FirstFrame), Middle(runs, f => f.PeakMiB), Middle(runs, f => f.CpuSeconds), Middle(runs, f => f.AtlasMs));
 
     private static void Print(string what, Figures f, Figures empty, bool goal = false)
     {
         string ratio = what.StartsWith("empty", StringComparison.Ordinal) ? "" : FormattableString.Invariant($"   ×{f.FirstFrame / empty.FirstFrame,4:F1} the empty window");
         string goals = goal ? "   (goals: first frame < 0.4 s, peak < 150 MiB)" : "";
-        BenchPaths.Print($"startup {what,-31} first frame {f.FirstFrame,6:F3} s{ratio}   peak {f.PeakMiB,5:F0} MiB   cpu {f.CpuSeconds,5:F2} s{goals}");
+        string atlas = double.IsNaN(f.AtlasMs) ? "" : FormattableString.Invariant($"   atlas up in {f.AtlasMs,5:F1} ms");
+        BenchPaths.Print($"startup {what,-31} first frame {f.FirstFrame,6:F3} s{ratio}   peak {f.PeakMiB,5:F0} MiB   cpu {f.CpuSeconds,5:F2} s{atlas}{goals}");
     }
 
     // The game from its own build folder, as `dotnet run` starts it, with a screenshot after a second of frames.
@@ -194,16 +195,21 @@ public static partial class StartupBench
         var frame = FirstFrameLine().Match(output);
         if (!frame.Success) throw new InvalidOperationException("No first frame reported: " + output);
         var usage = UsageLine().Match(output);
+        var upload = UploadLine().Match(output);
         double seconds = double.Parse(frame.Groups[1].Value, CultureInfo.InvariantCulture);
-        if (!usage.Success) return new Figures(seconds, double.NaN, double.NaN);
+        double atlas = upload.Success ? double.Parse(upload.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN;
+        if (!usage.Success) return new Figures(seconds, double.NaN, double.NaN, atlas);
         return new Figures(seconds, long.Parse(usage.Groups[1].Value, CultureInfo.InvariantCulture) / 1024.0,
-            double.Parse(usage.Groups[2].Value, CultureInfo.InvariantCulture));
+            double.Parse(usage.Groups[2].Value, CultureInfo.InvariantCulture), atlas);
     }
 
-    private readonly record struct Figures(double FirstFrame, double PeakMiB, double CpuSeconds);
+    private readonly record struct Figures(double FirstFrame, double PeakMiB, double CpuSeconds, double AtlasMs);
 
     [GeneratedRegex(@"First frame drawn ([0-9.]+) s")]
     private static partial Regex FirstFrameLine();
+
+    [GeneratedRegex(@"First frame drawn [0-9.]+ s after start \(atlas [a-z ]+, uploaded in ([0-9.]+) ms")]
+    private static partial Regex UploadLine();
 
     [GeneratedRegex(@"^usage (\d+) ([0-9.]+)", RegexOptions.Multiline)]
     private static partial Regex UsageLine();
