@@ -202,7 +202,6 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             Host.Runtime.Log.Log("First frame drawn " + StartupSeconds.ToString("0.000", CultureInfo.InvariantCulture)
                 + " s after start (atlas " + (AtlasFromCache ? "from cache" : "baked") + ", uploaded in "
                 + (_atlas?.UploadMilliseconds ?? double.NaN).ToString("0.0", CultureInfo.InvariantCulture) + " ms)");
-            Host.PrepareScenesAhead();
         }
         base.Draw(gameTime);
     }
