@@ -13,7 +13,7 @@ def opening(lv):
     lv.ground(0, 70, 0)
     row(lv, 7, 14, 0.6)
     lv.deco(6, 0, 3)
-    lv.notice(14, 24, 0, "Saw blades run their tracks: watch the loop")
+    lv.notice(14, 24, 0, "Saw blades run their tracks: wait, then pass")
     # The first saw runs up and down beside the way, out of reach until it comes down.
     lv.saw_track([(30, 0.5), (30, 4)], speed=2, loop=False, wait=0.8)
     lv.carrots(27, 33, 0.6, step=2)
@@ -74,6 +74,8 @@ def shafts(lv):
 
 def clouds(lv):
     """Clouds crossing paths with saws."""
+    # Every saw over a cloud dips to just above a rider's head: said where the first one waits.
+    lv.notice(228, 238, -1, "Saws dip over clouds: stand still, they miss", y1=5)
     lv.ground(234, 252, None)
     lv.shuttle(235, -0.2, 251, -0.2, speed=3)
     lv.saw_track([(243, 4), (243, 1.5)], speed=2, loop=False, wait=0.6)
