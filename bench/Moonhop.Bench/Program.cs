@@ -21,9 +21,16 @@ public static class Program
     {
         if (args.Length > 1 && args[0] == ChildUsage.Flag) return ChildUsage.Run(args[1..]);
         if (args.Length == 1 && args[0] == StartupBench.EmptyWindowFlag) return StartupBench.RunEmptyWindow();
+        int baseline = Array.IndexOf(args, "--baseline");
+        if (baseline >= 0 && baseline + 1 < args.Length)
+        {
+            StartupBench.Baseline = args[baseline + 1];
+            args = [.. args[..baseline], .. args[(baseline + 2)..]];
+        }
         if (args.Length == 1 && args[0] is "--help" or "-h")
         {
-            Console.WriteLine("usage: Moonhop.Bench [NAME...]");
+            Console.WriteLine("usage: Moonhop.Bench [NAME...] [--baseline OTHER-BUILD/Moonhop.Desktop.dll]");
+            Console.WriteLine("  --baseline  startup also starts that build of the program, case by case beside this one");
             foreach (var b in Benchmarks) Console.WriteLine($"  {b.Name,-8} {b.About}");
             return 0;
         }

@@ -8,16 +8,21 @@ namespace Moonhop.Bench;
 /// Start-up of the desktop program under the (virtual) display, beside an empty MonoGame window
 /// started the same way (same runtime settings) in the same run: process start to the first frame,
 /// and the peak memory and processor time of a start that runs on for a second of frames. Cold is a
-/// fresh data folder (art and sound made and cached); warm is the next start with that folder.
+/// fresh data folder (art and sound made and cached); warm is the next start with that folder, and
+/// once more with a copy of the program whose engine looks newly built (as after a developer's rebuild).
 /// Goals: warm under 0.4 s, peak under 150 MiB. Then the first load of a level in a fresh process,
 /// as a player makes it: the mouse walks from the consent screen through the menus to the night's
 /// first level, and the program's own log says how long the level took to read, build and start
-/// (goal: under 50 ms with warm caches). Each case keeps its quickest of three starts.
+/// (goal: under 50 ms with warm caches). Each case prints the median of five starts (each figure
+/// on its own). With a baseline build, each case runs both builds in turn and prints both.
 /// </summary>
 public static partial class StartupBench
 {
-    private const int Starts = 3;
+    private const int Starts = 5;
     private const int Frames = 60;
+
+    /// <summary>Another build of the program (its Moonhop.Desktop.dll) to start beside this one, case by case.</summary>
+    public static string? Baseline { get; set; }
 
     public static void Run()
     {
@@ -26,27 +31,43 @@ public static partial class StartupBench
         Directory.CreateDirectory(scratch);
         try
         {
-            BenchPaths.Print($"startup the game from {Path.GetRelativePath(BenchPaths.Root, Path.GetDirectoryName(BenchPaths.GameProgram)!)} ({(IsReadyToRun(BenchPaths.GameProgram) ? "compiled ahead of time" : "plain IL, compiled as it runs")})");
-            var empty = Quickest(() => Start(EmptyWindowArgs()));
+            var builds = new List<(string Label, string Program)> { ("", BenchPaths.GameProgram) };
+            if (Baseline != null) builds.Insert(0, ("baseline ", Path.GetFullPath(Baseline)));
+            foreach (var (label, program) in builds)
+                BenchPaths.Print($"startup {label}the game from {Path.GetDirectoryName(program)} ({(IsReadyToRun(program) ? "compiled ahead of time" : "plain IL, compiled as it runs")})");
+            var empty = Median(() => Start(EmptyWindowArgs()));
             Print("empty MonoGame window", empty, empty);
-            var cold = Quickest(() => Start(GameArgs(Path.Combine(scratch, "cold-" + Guid.NewGuid().ToString("N")))));
-            Print("game, cold caches", cold, empty);
-            string data = Path.Combine(scratch, "warm");
-            Start(GameArgs(data));
-            var warm = Quickest(() => Start(GameArgs(data)));
-            Print("game, warm caches", warm, empty, goal: true);
+            // Each case starts every build in turn, so a busy moment of the machine falls on both alike.
+            var data = builds.Select((_, i) => Path.Combine(scratch, "warm" + i.ToString(CultureInfo.InvariantCulture))).ToArray();
+            var rebuilt = builds.Select((b, i) => RebuiltProgram.Make(b.Program, Path.Combine(scratch, "rebuilt" + i.ToString(CultureInfo.InvariantCulture)))).ToArray();
+            for (int i = 0; i < builds.Count; i++) Start(GameArgs(data[i], builds[i].Program));
+            Each(builds, "game, cold caches", i => Start(GameArgs(Fresh(scratch, "cold"), builds[i].Program)), empty);
+            Each(builds, "game, warm caches", i => Start(GameArgs(data[i], builds[i].Program)), empty, goal: true);
+            Each(builds, "game, engine rebuilt", i => Start(GameArgs(CopyOf(data[i], Fresh(scratch, "rebuilt")), rebuilt[i])), empty);
 
             string walk = Path.Combine(scratch, "walk.txt");
             File.WriteAllText(walk, MenuWalk);
-            var coldLevel = QuickestLoad(() => LevelLoad(walk, Path.Combine(scratch, "walk-" + Guid.NewGuid().ToString("N")), null));
-            PrintLoad("cold caches", coldLevel);
-            var warmLevel = QuickestLoad(() => LevelLoad(walk, Path.Combine(scratch, "walk-" + Guid.NewGuid().ToString("N")), Path.Combine(data, "cache")));
-            PrintLoad("warm caches", warmLevel, goal: true);
+            for (int i = 0; i < builds.Count; i++)
+            {
+                string program = builds[i].Program;
+                PrintLoad(builds[i].Label + "cold caches", MedianLoad(() => LevelLoad(program, walk, Fresh(scratch, "walk"), null)));
+                PrintLoad(builds[i].Label + "warm caches", MedianLoad(() => LevelLoad(program, walk, Fresh(scratch, "walk"), Path.Combine(data[i], "cache"))), goal: true);
+            }
         }
         finally
         {
             Directory.Delete(scratch, recursive: true);
         }
+    }
+
+    private static string Fresh(string scratch, string what) => Path.Combine(scratch, what + "-" + Guid.NewGuid().ToString("N"));
+
+    private static void Each(List<(string Label, string Program)> builds, string what, Func<int, Figures> start, Figures empty, bool goal = false)
+    {
+        var runs = builds.Select(_ => new List<Figures>()).ToArray();
+        for (int n = 0; n < Starts; n++)
+            for (int i = 0; i < builds.Count; i++) runs[i].Add(start(i));
+        for (int i = 0; i < builds.Count; i++) Print(builds[i].Label + what, Median(runs[i]), empty, goal);
     }
 
     /// <summary>The empty window's own entry (run by the bench in place of its benchmarks).</summary>
@@ -84,25 +105,26 @@ public static partial class StartupBench
         return pe.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
     }
 
-    private static LoadFigures QuickestLoad(Func<LoadFigures> load)
+    private static LoadFigures MedianLoad(Func<LoadFigures> load)
     {
-        var best = load();
-        for (int i = 1; i < Starts; i++)
-        {
-            var next = load();
-            if (next.Total < best.Total) best = next;
-        }
-        return best;
+        var runs = Enumerable.Range(0, Starts).Select(_ => load()).ToList();
+        return new LoadFigures(Middle(runs, f => f.Total), Middle(runs, f => f.Read), Middle(runs, f => f.Built), Middle(runs, f => f.Started));
+    }
+
+    private static double Middle<T>(List<T> runs, Func<T, double> figure)
+    {
+        var sorted = runs.Select(figure).Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
     private static void PrintLoad(string what, LoadFigures f, bool goal = false) =>
-        BenchPaths.Print($"startup first level load, {what,-11} {WalkLevel} {f.Total,6:F1} ms (read {f.Read:F1}, built {f.Built:F1}, started {f.Started:F1}) after the menus{(goal ? "   (goal < 50 ms)" : "")}");
+        BenchPaths.Print($"startup first level load, {what,-20} {WalkLevel} {f.Total,6:F1} ms (read {f.Read:F1}, built {f.Built:F1}, started {f.Started:F1}) after the menus{(goal ? "   (goal < 50 ms)" : "")}");
 
     // A fresh data folder (a new player) with the cache folder of an earlier start, or none.
-    private static LoadFigures LevelLoad(string walk, string dataDir, string? cache)
+    private static LoadFigures LevelLoad(string program, string walk, string dataDir, string? cache)
     {
         if (cache != null) CopyTree(cache, Path.Combine(dataDir, "cache"));
-        string output = Run(["dotnet", BenchPaths.GameProgram, "--data-dir", dataDir, "--replay", walk,
+        string output = Run(["dotnet", program, "--data-dir", dataDir, "--replay", walk,
             "--screenshot", Path.Combine(dataDir, "walk.png"), "--after-frames", "720"]);
         var load = LoadLine().Match(output);
         if (!load.Success) throw new InvalidOperationException("The level did not report its load: " + output);
@@ -116,32 +138,35 @@ public static partial class StartupBench
         foreach (string f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
     }
 
+    // A warm data folder as a start left it (progress, logs and the caches under cache/).
+    private static string CopyOf(string data, string to)
+    {
+        CopyTree(data, to);
+        CopyTree(Path.Combine(data, "cache"), Path.Combine(to, "cache"));
+        return to;
+    }
+
     private readonly record struct LoadFigures(double Total, double Read, double Built, double Started);
 
     [GeneratedRegex(@"Scene Nlevel1 loaded in ([0-9.]+) ms \(read ([0-9.]+), built ([0-9.]+), started ([0-9.]+)")]
     private static partial Regex LoadLine();
 
-    private static Figures Quickest(Func<Figures> start)
-    {
-        Figures best = start();
-        for (int i = 1; i < Starts; i++)
-        {
-            var next = start();
-            if (next.FirstFrame < best.FirstFrame) best = next;
-        }
-        return best;
-    }
+    private static Figures Median(Func<Figures> start) => Median(Enumerable.Range(0, Starts).Select(_ => start()).ToList());
+
+    private static Figures Median(List<Figures> runs) =>
+        new(Middle(runs, f => f.FirstFrame), Middle(runs, f => f.PeakMiB), Middle(runs, f => f.CpuSeconds), Middle(runs, f => f.AtlasMs));
 
     private static void Print(string what, Figures f, Figures empty, bool goal = false)
     {
         string ratio = what.StartsWith("empty", StringComparison.Ordinal) ? "" : FormattableString.Invariant($"   ×{f.FirstFrame / empty.FirstFrame,4:F1} the empty window");
         string goals = goal ? "   (goals: first frame < 0.4 s, peak < 150 MiB)" : "";
-        BenchPaths.Print($"startup {what,-22} first frame {f.FirstFrame,6:F3} s{ratio}   peak {f.PeakMiB,5:F0} MiB   cpu {f.CpuSeconds,5:F2} s{goals}");
+        string atlas = double.IsNaN(f.AtlasMs) ? "" : FormattableString.Invariant($"   atlas up in {f.AtlasMs,5:F1} ms");
+        BenchPaths.Print($"startup {what,-31} first frame {f.FirstFrame,6:F3} s{ratio}   peak {f.PeakMiB,5:F0} MiB   cpu {f.CpuSeconds,5:F2} s{atlas}{goals}");
     }
 
     // The game from its own build folder, as `dotnet run` starts it, with a screenshot after a second of frames.
-    private static string[] GameArgs(string dataDir) =>
-        ["dotnet", BenchPaths.GameProgram, "--data-dir", dataDir,
+    private static string[] GameArgs(string dataDir, string? program = null) =>
+        ["dotnet", program ?? BenchPaths.GameProgram, "--data-dir", dataDir,
          "--screenshot", Path.Combine(dataDir, "start.png"), "--after-frames", Frames.ToString(CultureInfo.InvariantCulture)];
 
     // The bench itself, with the game's runtime settings, as an empty window.
@@ -170,16 +195,21 @@ public static partial class StartupBench
         var frame = FirstFrameLine().Match(output);
         if (!frame.Success) throw new InvalidOperationException("No first frame reported: " + output);
         var usage = UsageLine().Match(output);
+        var upload = UploadLine().Match(output);
         double seconds = double.Parse(frame.Groups[1].Value, CultureInfo.InvariantCulture);
-        if (!usage.Success) return new Figures(seconds, double.NaN, double.NaN);
+        double atlas = upload.Success ? double.Parse(upload.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN;
+        if (!usage.Success) return new Figures(seconds, double.NaN, double.NaN, atlas);
         return new Figures(seconds, long.Parse(usage.Groups[1].Value, CultureInfo.InvariantCulture) / 1024.0,
-            double.Parse(usage.Groups[2].Value, CultureInfo.InvariantCulture));
+            double.Parse(usage.Groups[2].Value, CultureInfo.InvariantCulture), atlas);
     }
 
-    private readonly record struct Figures(double FirstFrame, double PeakMiB, double CpuSeconds);
+    private readonly record struct Figures(double FirstFrame, double PeakMiB, double CpuSeconds, double AtlasMs);
 
     [GeneratedRegex(@"First frame drawn ([0-9.]+) s")]
     private static partial Regex FirstFrameLine();
+
+    [GeneratedRegex(@"First frame drawn [0-9.]+ s after start \(atlas [a-z ]+, uploaded in ([0-9.]+) ms")]
+    private static partial Regex UploadLine();
 
     [GeneratedRegex(@"^usage (\d+) ([0-9.]+)", RegexOptions.Multiline)]
     private static partial Regex UsageLine();

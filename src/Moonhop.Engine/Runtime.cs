@@ -253,6 +253,7 @@ public sealed class Runtime : IDisposable
         IsDisposed = true;
         try
         {
+            Scenes.ReleaseCollections();
             (Physics as IDisposable)?.Dispose();
             Services.DisposeAll();
         }

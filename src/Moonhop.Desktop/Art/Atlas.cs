@@ -9,12 +9,12 @@ namespace Moonhop.Desktop.Art;
 /// </summary>
 public sealed class Atlas
 {
-    internal Atlas(int width, int height, byte[] pixels, float pixelsPerUnit, string key,
+    internal Atlas(int width, int height, AtlasPixels pixels, float pixelsPerUnit, string key,
         string[] spriteNames, AtlasRect[] spriteRegions, FontFace[] faces, AtlasGlyph[] glyphs, bool fromCache)
     {
         Width = width;
         Height = height;
-        Pixels = pixels;
+        _pixels = pixels;
         PixelsPerUnit = pixelsPerUnit;
         Key = key;
         SpriteNames = spriteNames;
@@ -24,13 +24,15 @@ public sealed class Atlas
         FromCache = fromCache;
     }
 
+    private readonly AtlasPixels _pixels;
+
     public int Width { get; }
 
     public int Height { get; }
 
     /// <summary>Width × Height × 4 bytes, rows top to bottom, R G B A, colour premultiplied by alpha;
     /// empty once <see cref="ReleasePixels"/> has let them go.</summary>
-    public byte[] Pixels { get; private set; }
+    public ReadOnlySpan<byte> Pixels => _pixels.Span;
 
     /// <summary>Pixels per world unit the sprites were baked at (lower than asked if they did not fit).</summary>
     public float PixelsPerUnit { get; }
@@ -54,7 +56,7 @@ public sealed class Atlas
     public AtlasRect GetRegion(int spriteId) => SpriteRegions[spriteId];
 
     /// <summary>Lets the pixels go once they are in a texture: the regions are all drawing needs.</summary>
-    public void ReleasePixels() => Pixels = [];
+    public void ReleasePixels() => _pixels.Dispose();
 
     /// <summary>Writes the atlas as a PNG (for looking at it; the cache does not use this).</summary>
     public void SavePng(string path)
@@ -62,18 +64,11 @@ public sealed class Atlas
         if (Pixels.Length == 0 && Width * Height > 0) throw new InvalidOperationException("The atlas's pixels were released after its upload.");
         var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap();
-        var handle = System.Runtime.InteropServices.GCHandle.Alloc(Pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
-        try
-        {
-            bitmap.InstallPixels(info, handle.AddrOfPinnedObject(), info.RowBytes);
-            using var image = SKImage.FromBitmap(bitmap);
-            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-            using var file = File.Create(path);
-            data.SaveTo(file);
-        }
-        finally
-        {
-            handle.Free();
-        }
+        bitmap.InstallPixels(info, _pixels.Address, info.RowBytes);
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(path);
+        data.SaveTo(file);
+        GC.KeepAlive(_pixels);
     }
 }

@@ -43,8 +43,11 @@ public sealed class AtlasBuilder
         if (!(PixelsPerUnit > 0) || !float.IsFinite(PixelsPerUnit))
             throw new ArgumentOutOfRangeException(nameof(PixelsPerUnit), "Pixels per unit must be a positive number.");
         var key = ComputeKey();
-        if (CacheFolder != null && AtlasCache.TryLoad(CacheFolder, PixelsPerUnit, key) is { } cached && cached.SpriteRegions.Count == _sprites.Count)
-            return cached;
+        if (CacheFolder != null && AtlasCache.TryLoad(CacheFolder, PixelsPerUnit, key) is { } cached)
+        {
+            if (cached.SpriteRegions.Count == _sprites.Count) return cached;
+            cached.ReleasePixels();
+        }
 
         var atlas = Bake(key);
         if (CacheFolder != null)
@@ -132,7 +135,7 @@ public sealed class AtlasBuilder
         List<(int Face, FontGlyph Glyph, int Width, int Height, float OffsetX, float OffsetY)> glyphJobs,
         (int X, int Y)[] places, int width, int height)
     {
-        var pixels = new byte[width * height * 4];
+        var pixels = new AtlasPixels(width * height * 4);
         var spriteRegions = new AtlasRect[spriteSizes.Length];
         var glyphs = new AtlasGlyph[glyphJobs.Count];
         for (int i = 0; i < spriteSizes.Length; i++)
@@ -153,6 +156,7 @@ public sealed class AtlasBuilder
         }
         catch (AggregateException e) when (e.InnerExceptions.Count > 0)
         {
+            pixels.Dispose();
             // Report the first broken picture itself rather than the parallel loop's wrapper.
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
         }
@@ -162,7 +166,7 @@ public sealed class AtlasBuilder
         return new Atlas(width, height, pixels, ppu, key, names, spriteRegions, [.. Faces], glyphs, fromCache: false);
     }
 
-    private void RenderAll(byte[] pixels, int width, AtlasRect[] spriteRegions, AtlasGlyph[] glyphs,
+    private void RenderAll(AtlasPixels pixels, int width, AtlasRect[] spriteRegions, AtlasGlyph[] glyphs,
         List<(int Face, FontGlyph Glyph, int Width, int Height, float OffsetX, float OffsetY)> glyphJobs)
     {
         int sprites = spriteRegions.Length;
@@ -184,19 +188,20 @@ public sealed class AtlasBuilder
     }
 
     /// <summary>Copies a picture into its region and repeats its outermost pixels one pixel outwards.</summary>
-    private static void Blit(byte[] atlas, int atlasWidth, byte[] source, AtlasRect r)
+    private static void Blit(AtlasPixels pixels, int atlasWidth, byte[] source, AtlasRect r)
     {
+        var atlas = pixels.Span;
         int rowBytes = r.Width * 4, stride = atlasWidth * 4;
         for (int y = 0; y < r.Height; y++)
         {
             int dst = (r.Y + y) * stride + r.X * 4;
-            Buffer.BlockCopy(source, y * rowBytes, atlas, dst, rowBytes);
-            Buffer.BlockCopy(atlas, dst, atlas, dst - 4, 4);
-            Buffer.BlockCopy(atlas, dst + rowBytes - 4, atlas, dst + rowBytes, 4);
+            source.AsSpan(y * rowBytes, rowBytes).CopyTo(atlas.Slice(dst));
+            atlas.Slice(dst, 4).CopyTo(atlas.Slice(dst - 4));
+            atlas.Slice(dst + rowBytes - 4, 4).CopyTo(atlas.Slice(dst + rowBytes));
         }
         int left = (r.Y * stride) + (r.X - 1) * 4, span = rowBytes + 8;
-        Buffer.BlockCopy(atlas, left, atlas, left - stride, span);
+        atlas.Slice(left, span).CopyTo(atlas.Slice(left - stride));
         int last = ((r.Bottom - 1) * stride) + (r.X - 1) * 4;
-        Buffer.BlockCopy(atlas, last, atlas, last + stride, span);
+        atlas.Slice(last, span).CopyTo(atlas.Slice(last + stride));
     }
 }

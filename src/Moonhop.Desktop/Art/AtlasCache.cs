@@ -56,9 +56,17 @@ internal static class AtlasCache
                     reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
             }
 
-            var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
-            using (var z = new ZLibStream(file, CompressionMode.Decompress, leaveOpen: true))
-                z.ReadExactly(pixels);
+            var pixels = new AtlasPixels(width * height * 4);
+            try
+            {
+                using var z = new ZLibStream(file, CompressionMode.Decompress, leaveOpen: true);
+                z.ReadExactly(pixels.Span);
+            }
+            catch
+            {
+                pixels.Dispose();
+                throw;
+            }
             return new Atlas(width, height, pixels, ppu, key, names, regions, faces, glyphs, fromCache: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException

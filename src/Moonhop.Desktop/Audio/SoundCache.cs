@@ -7,8 +7,10 @@ namespace Moonhop.Desktop.Audio;
 /// <summary>
 /// The synthesised sound kept in the data folder between runs, as the art atlas is. <c>sounds.bin</c>
 /// holds a key, an index (each clip's name, kind, size, place in the file and a hash of its
-/// samples) and the samples. The key hashes every definition file, the sample rate and the
-/// synthesiser's own build, so a change to any of them makes the cache stale. A warm start reads
+/// samples) and the samples. The key hashes what the samples are made from: every definition file,
+/// the sample rate and the synthesiser's version number, so a change to any of them makes the cache
+/// stale (a key made any other way, as by an older build, is simply a miss) while a rebuild of the
+/// program that leaves them alone keeps it. A warm start reads
 /// only the index: each clip reads its samples when it is first played. A stale, missing or
 /// unreadable cache is made anew; a clip whose samples do not match their hash is synthesised
 /// instead, and the cache is made anew behind it.
@@ -83,8 +85,10 @@ internal static class SoundCache
         }
     }
 
-    /// <summary>A hash of everything the samples come from: format, rate, synthesiser build and each definition.</summary>
-    public static string ComputeKey(string audioFolder)
+    /// <summary>A hash of everything the samples come from: format, rate, synthesiser version and each definition.</summary>
+    public static string ComputeKey(string audioFolder) => ComputeKey(audioFolder, Synthesizer.Version);
+
+    internal static string ComputeKey(string audioFolder, int synthesizerVersion)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         void Add(string text)
@@ -94,8 +98,7 @@ internal static class SoundCache
         }
         Add("format " + FormatVersion.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Add("rate " + Synthesizer.SampleRate.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        // The synthesiser's code is part of what the samples come from: a new build of it makes new sound.
-        Add(typeof(Synthesizer).Assembly.ManifestModule.ModuleVersionId.ToString());
+        Add("synthesiser " + synthesizerVersion.ToString(System.Globalization.CultureInfo.InvariantCulture));
         foreach (var file in Directory.EnumerateFiles(audioFolder, "*.json").Order(StringComparer.Ordinal))
         {
             Add(Path.GetFileName(file));

@@ -25,11 +25,8 @@ public sealed class GameHost : IDisposable
 
     private readonly List<IDisposable> _owned;
 
-    private readonly SceneFileSource? _scenes;
-
-    private GameHost(Runtime runtime, FrameDriver driver, string contentDir, string? dataDir, List<IDisposable> owned, SceneFileSource? scenes)
+    private GameHost(Runtime runtime, FrameDriver driver, string contentDir, string? dataDir, List<IDisposable> owned)
     {
-        _scenes = scenes;
         Runtime = runtime;
         Driver = driver;
         ContentDir = contentDir;
@@ -169,9 +166,8 @@ public sealed class GameHost : IDisposable
             installAudio?.Invoke(runtime, Path.Combine(contentDir, "audio"));
 
             runtime.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-            SceneFileSource? scenes = null;
             if (Directory.Exists(Path.Combine(contentDir, "scenes")))
-                runtime.Scenes.AddSource(scenes = new SceneFileSource(contentDir, AssetResolvers.Of(runtime)));
+                runtime.Scenes.AddSource(new SceneFileSource(contentDir, AssetResolvers.Of(runtime)));
             string scene = options.Scene ?? recording?.Scene ?? DefaultScene;
             if (!runtime.Scenes.Exists(scene))
                 throw new FormatException($"There is no scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.SceneNames)}.");
@@ -181,7 +177,7 @@ public sealed class GameHost : IDisposable
             var driver = new FrameDriver(runtime, replay, recorder) { LiveInput = liveInput, Ads = ads };
             log.Log("Moonhop started: scene " + scene + ", seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture)
                 + (dataDir != null ? ", data folder " + dataDir : ", nothing saved"));
-            return new GameHost(runtime, driver, contentDir, dataDir, owned, scenes);
+            return new GameHost(runtime, driver, contentDir, dataDir, owned);
         }
         catch
         {
@@ -190,10 +186,6 @@ public sealed class GameHost : IDisposable
             throw;
         }
     }
-
-    /// <summary>Reads and checks every scene file on a worker thread (the window does this once its
-    /// first frame is up), so that going to a level for the first time does not wait for it.</summary>
-    public void PrepareScenesAhead() => _scenes?.PrepareAhead(_scenes.SceneNames.ToArray());
 
     /// <summary>True for the errors a run reports to the player by their message (bad options,
     /// content or files), as opposed to a crash.</summary>

@@ -48,6 +48,9 @@ public sealed class WindowAtlas : IDisposable
     /// <summary>The scale (pixels per unit) the current atlas was asked for.</summary>
     public int Scale { get; private set; }
 
+    /// <summary>How long the current atlas took to go up to the graphics device (a start waits for the first).</summary>
+    public double UploadMilliseconds { get; private set; }
+
     /// <summary>Bakes the atlas for a scale on a worker thread, through the cache folder when there is one.</summary>
     public static Task<Atlas> Bake(ArtSources art, string? cacheFolder, int scale) => Task.Run(() => art.Builder(scale, cacheFolder).Build());
 
@@ -99,7 +102,9 @@ public sealed class WindowAtlas : IDisposable
 
     private (AtlasTexture, TextPainter) Upload(Atlas atlas)
     {
+        long begin = Stopwatch.GetTimestamp();
         var texture = AtlasTexture.Upload(_device, atlas);
+        UploadMilliseconds = Stopwatch.GetElapsedTime(begin).TotalMilliseconds;
         var text = new TextPainter(texture, new AtlasFont(atlas, _art.Font));
         // The texture holds the pixels now; the regions are all that drawing reads.
         atlas.ReleasePixels();

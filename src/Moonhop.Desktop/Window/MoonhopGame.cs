@@ -200,8 +200,8 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
         {
             StartupSeconds = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
             Host.Runtime.Log.Log("First frame drawn " + StartupSeconds.ToString("0.000", CultureInfo.InvariantCulture)
-                + " s after start (atlas " + (AtlasFromCache ? "from cache" : "baked") + ")");
-            Host.PrepareScenesAhead();
+                + " s after start (atlas " + (AtlasFromCache ? "from cache" : "baked") + ", uploaded in "
+                + (_atlas?.UploadMilliseconds ?? double.NaN).ToString("0.0", CultureInfo.InvariantCulture) + " ms)");
         }
         base.Draw(gameTime);
     }

@@ -12,6 +12,10 @@ public static class Synthesizer
 {
     public const int SampleRate = 44100;
 
+    /// <summary>Which rendering this is: bump it by hand with any change that makes a definition sound
+    /// different, so caches of samples rendered before are made anew.</summary>
+    public const int Version = 1;
+
     /// <summary>Effects get a short tail after the last release, and fade over these edge samples.</summary>
     private const float EffectTailSeconds = 0.01f;
     private const int EdgeFadeFrames = 64;

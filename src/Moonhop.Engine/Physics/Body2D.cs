@@ -246,6 +246,8 @@ public sealed class Body2D : Component
 
     protected override void OnDisable() => Runtime.PhysicsWorld.RemoveBody(this);
 
+    protected override void OnDestroy() => Runtime.PhysicsWorld.Retire(this);
+
     internal void ApplySettings()
     {
         var b = Native!;

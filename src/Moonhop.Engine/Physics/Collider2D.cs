@@ -89,6 +89,8 @@ public abstract class Collider2D : Component
 
     protected override void OnDisable() => Runtime.PhysicsWorld.RemoveCollider(this);
 
+    protected override void OnDestroy() => Runtime.PhysicsWorld.Retire(this);
+
     /// <summary>Rebuilds the shape after its geometry changed.</summary>
     protected void ShapeChanged()
     {

@@ -16,6 +16,17 @@ public sealed partial class PhysicsWorld
     private readonly ColliderGeometry _measure = new();
     private int _nextColliderId;
 
+    // Library bodies and fixtures of components removed for good, for the next new ones: a shot
+    // fired every two seconds then builds no library objects. A taken body is put back in the state
+    // of a new one and joins the world where a new one would, and fixtures serve only a collider
+    // of the same kind and exactly the same geometry, so the simulation runs as with new ones.
+    private const int MaxSpares = 32;
+    private const int MaxSparePoints = 16;
+    private readonly List<ABody> _spareBodies = new();
+    private readonly List<KeptFixtures.Entry> _spareFixtures = new();
+    private readonly List<Type> _spareKinds = new();
+    private readonly List<KeptFixtures.Entry> _released = new();
+
     // ---- bodies and colliders joining and leaving ----
 
     internal void AddBody(Body2D body)
@@ -83,6 +94,72 @@ public sealed partial class PhysicsWorld
         _colliders.Remove(collider);
     }
 
+    /// <summary>A body removed for good: its library body waits for the next new body of its type.</summary>
+    internal void Retire(Body2D body)
+    {
+        if (body.Native == null && body.Kept is { } kept) Spare(kept);
+        body.Kept = null;
+    }
+
+    /// <summary>A collider removed for good: its own body and fixtures wait for new ones.</summary>
+    internal void Retire(Collider2D collider)
+    {
+        if (collider.IsBound) return;
+        if (collider.KeptOwnBody is { } own) Spare(own);
+        collider.KeptOwnBody = null;
+        _released.Clear();
+        collider.Kept.Release(_released);
+        foreach (var entry in _released)
+        {
+            if (entry.Geometry.Parts.Count > 0 || entry.Geometry.Points.Count > MaxSparePoints) continue;
+            // The oldest make room: shapes nothing new has wanted for a while (a collected carrot's) are not
+            // to crowd out those of the shots still being fired.
+            if (_spareFixtures.Count >= MaxSpares)
+            {
+                _spareFixtures.RemoveAt(0);
+                _spareKinds.RemoveAt(0);
+            }
+            _spareFixtures.Add(entry);
+            _spareKinds.Add(collider.GetType());
+        }
+        _released.Clear();
+    }
+
+    private void Spare(ABody native)
+    {
+        if (native.World != null || native.FixtureList.Count > 0) return;
+        if (_spareBodies.Count >= MaxSpares) _spareBodies.RemoveAt(0);
+        _spareBodies.Add(native);
+    }
+
+    private ABody? SpareBody(ABodyType type)
+    {
+        for (int i = _spareBodies.Count - 1; i >= 0; i--)
+        {
+            var native = _spareBodies[i];
+            if (native.BodyType != type) continue;
+            _spareBodies.RemoveAt(i);
+            return native;
+        }
+        return null;
+    }
+
+    // Fixtures another collider of this kind built for exactly this geometry, taken up by this one.
+    private List<AFixture>? SpareFixtures(Collider2D collider, ColliderGeometry geometry)
+    {
+        var kind = collider.GetType();
+        for (int i = _spareFixtures.Count - 1; i >= 0; i--)
+        {
+            var entry = _spareFixtures[i];
+            if (_spareKinds[i] != kind || !entry.Geometry.SameAs(geometry)) continue;
+            _spareFixtures.RemoveAt(i);
+            _spareKinds.RemoveAt(i);
+            foreach (var f in entry.Fixtures) f.Tag = collider;
+            return collider.Kept.Adopt(entry);
+        }
+        return null;
+    }
+
     internal void Rebind(Collider2D collider)
     {
         Unbind(collider);
@@ -132,7 +209,7 @@ public sealed partial class PhysicsWorld
         // or turning it round and back, builds nothing.
         _measure.Clear();
         collider.Measure(frame, _measure);
-        var fixtures = collider.Kept.Find(_measure);
+        var fixtures = collider.Kept.Find(_measure) ?? SpareFixtures(collider, _measure);
         if (fixtures != null)
         {
             // As new: a body's mass share may have changed the density of a shape it carried.
@@ -202,6 +279,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private ABody BodyAt(ABody? kept, AVector2 position, float angle, ABodyType type)
     {
+        kept ??= SpareBody(type);
         if (kept == null || kept.BodyType != type || kept.World != null) return _world.CreateBody(position, angle, type);
         kept.Awake = false; // clears velocities, forces and the sleep clock
         kept.Awake = true;

@@ -17,6 +17,14 @@ public sealed class SceneManager
     private long _startedAt;
     private int _objectsBuilt;
     private string? _loaded;
+    private bool _collectionsHeld;
+
+    // A scene's build and first starts allocate megabytes at once. Collections in the middle of them
+    // only lengthen the load (a small heap, as after a quick start, gets a small allowance and collects
+    // over and over), so the collector waits until the starts are done, or until this much is spent.
+    // Setting more aside costs more than it saves: the first level after the menus loaded in 35 ms
+    // with 8 MiB, 48 ms with 16 MiB and 55-65 ms with 32 MiB or none (medians of five).
+    private const long LoadAllocationBudget = 8L << 20;
 
     internal SceneManager(Runtime runtime)
     {
@@ -63,11 +71,21 @@ public sealed class SceneManager
 
     public bool IsLoadPending => _pending != null;
 
+    /// <summary>Reads and checks a scene file on a worker thread, so that a load of it asked for a little
+    /// later (a level behind its loading screen) finds it ready. Reading every scene ahead instead would
+    /// keep all their plans, tens of megabytes, from the start. Unknown, built-in and broken scenes are
+    /// left for their load.</summary>
+    public void ReadAhead(string name)
+    {
+        if (FindSource(name) is Files.SceneFileSource files) _ = files.PrepareAhead([name]);
+    }
+
     internal void ApplyPendingLoad()
     {
         if (_pending is not { } load) return;
         _pending = null;
         long begin = System.Diagnostics.Stopwatch.GetTimestamp();
+        HoldCollections();
 
         var before = new List<SceneObject>();
         _runtime.Objects.Roots(before);
@@ -85,6 +103,7 @@ public sealed class SceneManager
             _runtime.Log.Error($"Scene '{load.Name}' could not be built; '{ActiveSceneName}' goes on: {error}");
             _runtime.CrashLog.Log($"Scene '{load.Name}' could not be built: {error.GetType().Name}: {error.Message}");
             SceneLoadFailed?.Invoke(load.Name, error);
+            ReleaseCollections();
             return;
         }
         int objectsBuilt = _runtime.Objects.Count - objectsBefore;
@@ -110,12 +129,42 @@ public sealed class SceneManager
     /// <summary>After the starts that follow a load: logs how long the scene took to read, build and start.</summary>
     internal void ReportLoad()
     {
+        ReleaseCollections();
         if (_loaded == null) return;
         long started = System.Diagnostics.Stopwatch.GetTimestamp() - _startedAt;
         static double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
         _runtime.Log.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"Scene {_loaded} loaded in {Ms(_readTicks + _buildTicks + started):F1} ms (read {Ms(_readTicks):F1}, built {Ms(_buildTicks):F1}, started {Ms(started):F1}; {_objectsBuilt} objects)"));
         _loaded = null;
+    }
+
+    private void HoldCollections()
+    {
+        if (_collectionsHeld) return;
+        try
+        {
+            _collectionsHeld = GC.TryStartNoGCRegion(LoadAllocationBudget);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentOutOfRangeException)
+        {
+            // Another runtime of this process holds them already, or the heap cannot set so much aside.
+        }
+    }
+
+    internal void ReleaseCollections()
+    {
+        if (!_collectionsHeld) return;
+        _collectionsHeld = false;
+        // Spending more than the budget has ended the wait already.
+        if (System.Runtime.GCSettings.LatencyMode != System.Runtime.GCLatencyMode.NoGCRegion) return;
+        try
+        {
+            GC.EndNoGCRegion();
+        }
+        catch (InvalidOperationException)
+        {
+            // Ended meanwhile by the collector itself.
+        }
     }
 
     // Removes every root object outside `keep` (and, with keepKept, those kept across loads); returns how many went.

@@ -177,7 +177,10 @@ public class Level : Component
         ShowLoadingChild(true);
         // Level 1 records its selection too, or finishing it on a fresh store would open nothing.
         SelectedPreferences(level);
-        StartSequence(LevelLoad(modeHeader + "level" + number));
+        string scene = modeHeader + "level" + number;
+        // The level is read while the loading screen shows, so its load is quick.
+        Runtime.Scenes.ReadAhead(scene);
+        StartSequence(LevelLoad(scene));
     }
 
     /// <summary>Writes "Level_Selected": the level plus the mode's offset.</summary>

@@ -88,7 +88,7 @@ public sealed class ArtIndexTests : IDisposable
         var atlas = Bake(after);
         Assert.Equal(change == "damaged index", atlas.FromCache);
         var red = atlas.GetRegion(after.Sprites.Get("tiles/red").Id);
-        byte[] pixel = atlas.Pixels.AsSpan((red.Y * atlas.Width + red.X + 3) * 4, 4).ToArray();
+        byte[] pixel = atlas.Pixels.Slice((red.Y * atlas.Width + red.X + 3) * 4, 4).ToArray();
         Assert.Equal(change.StartsWith("same length", StringComparison.Ordinal) || change == "other length" ? 255 : 0, pixel[2]);
         // The index was written anew: the next start reads only what was written too lately to trust.
         int fresh = racy ? 3 : change is "other length" or "added" ? 1 : 0;

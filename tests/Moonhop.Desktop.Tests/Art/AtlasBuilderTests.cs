@@ -10,7 +10,7 @@ public sealed class AtlasBuilderTests : IDisposable
 
     public void Dispose() => _art.Dispose();
 
-    private static byte[] Pixel(Atlas atlas, int x, int y) => atlas.Pixels.AsSpan((y * atlas.Width + x) * 4, 4).ToArray();
+    private static byte[] Pixel(Atlas atlas, int x, int y) => atlas.Pixels.Slice((y * atlas.Width + x) * 4, 4).ToArray();
 
     private Atlas Build(SpriteLibrary library, string? cache = null, float ppu = Ppu) =>
         new AtlasBuilder(library, _art.Font) { PixelsPerUnit = ppu, CacheFolder = cache }.Build();

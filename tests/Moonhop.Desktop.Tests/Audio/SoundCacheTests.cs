@@ -79,4 +79,40 @@ public sealed class SoundCacheTests : IDisposable
         foreach (var clip in next.Library.Clips) Assert.Equal(expected.Get(clip.Name).Samples, clip.Samples);
         Assert.Null(next.Remaking);
     }
+
+    private const string Blip = """{ "kind": "effect", "voices": [ { "wave": "sine", "duration": 0.02, "frequency": 880 } ] }""";
+
+    // Written down once: a key that took in anything of the build (an assembly's id, a path, a time)
+    // would not come out the same from another build, and every rebuild would synthesise all sound again.
+    private const string BlipKey = "7BA9B97A4D1B249BEF7AAB30619C707440B687E31F6E35C548D22468C7AF9F46";
+
+    [Theory]
+    // what changed since the key was made, whether the key stays the same
+    [InlineData("nothing, in another folder", true)]
+    [InlineData("the definition's text", false)]
+    [InlineData("a definition added", false)]
+    [InlineData("the clip's name", false)]
+    [InlineData("the synthesiser's version", false)]
+    public void The_key_follows_what_the_sound_is_made_from_and_nothing_of_the_build(string change, bool same)
+    {
+        string folder = Path.Combine(_dir.FullName, "keyed");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "blip.json"), Blip);
+        Assert.Equal(BlipKey, SoundCache.ComputeKey(folder, synthesizerVersion: 1));
+
+        int version = 1;
+        switch (change)
+        {
+            case "nothing, in another folder":
+                string other = Path.Combine(_dir.FullName, "elsewhere");
+                Directory.Move(folder, other);
+                folder = other;
+                break;
+            case "the definition's text": File.WriteAllText(Path.Combine(folder, "blip.json"), Blip.Replace("880", "881", StringComparison.Ordinal)); break;
+            case "a definition added": File.WriteAllText(Path.Combine(folder, "blop.json"), Blip); break;
+            case "the clip's name": File.Move(Path.Combine(folder, "blip.json"), Path.Combine(folder, "bleep.json")); break;
+            case "the synthesiser's version": version = 2; break;
+        }
+        Assert.Equal(same, SoundCache.ComputeKey(folder, version) == BlipKey);
+    }
 }

@@ -4,30 +4,87 @@ namespace Moonhop.Engine.Scenes.Files;
 /// components first, then every field, so references to objects later in the file find them built.</summary>
 internal static class PlanBuilder
 {
+    // What a template's copy keeps track of while it is built, kept for the next copy on the same
+    // thread: a shot fired every two seconds then allocates only its own objects. A copy made while
+    // another is being built takes a fresh one.
+    [ThreadStatic]
+    private static Scratch? _spare;
+
     public static List<SceneObject> Build(Runtime runtime, IReadOnlyList<NodePlan> roots, SceneObject? parent)
     {
-        var built = new Dictionary<NodePlan, SceneObject>();
-        var components = new List<(ComponentPlan Plan, Component Component)>();
+        var scratch = new Scratch();
         var result = new List<SceneObject>(roots.Count);
         try
         {
-            foreach (var root in roots) result.Add(Create(runtime, root, parent, built, components));
-            foreach (var (plan, component) in components)
-                foreach (var (member, value) in plan.Fields)
-                    member.Set(component, value.Build(built));
+            foreach (var root in roots) result.Add(Create(runtime, root, parent, scratch.Built, scratch.Components));
+            SetFields(scratch);
         }
         catch
         {
-            // A component's constructor or property setter threw: take back what was built rather than leave half a tree.
-            foreach (var obj in built.Values) runtime.Destroyer.DestroyNow(obj);
+            TakeBack(runtime, scratch);
             throw;
         }
         if (parent == null)
         {
-            foreach (var root in roots)
-                if (root.Keep) built[root].KeepAcrossLoads();
+            for (int i = 0; i < roots.Count; i++)
+                if (roots[i].Keep) result[i].KeepAcrossLoads();
         }
         return result;
+    }
+
+    /// <summary>One tree (a template's copy) under <paramref name="parent"/>; its root.</summary>
+    public static SceneObject BuildOne(Runtime runtime, NodePlan root, SceneObject? parent)
+    {
+        var scratch = Take();
+        try
+        {
+            var obj = Create(runtime, root, parent, scratch.Built, scratch.Components);
+            SetFields(scratch);
+            if (parent == null && root.Keep) obj.KeepAcrossLoads();
+            return obj;
+        }
+        catch
+        {
+            TakeBack(runtime, scratch);
+            throw;
+        }
+        finally
+        {
+            Give(scratch);
+        }
+    }
+
+    private static void SetFields(Scratch scratch)
+    {
+        foreach (var (plan, component) in scratch.Components)
+            foreach (var (member, value) in plan.Fields)
+                member.Set(component, value.Build(scratch.Built));
+    }
+
+    // A component's constructor or property setter threw: take back what was built rather than leave half a tree.
+    private static void TakeBack(Runtime runtime, Scratch scratch)
+    {
+        foreach (var obj in scratch.Built.Values) runtime.Destroyer.DestroyNow(obj);
+    }
+
+    private static Scratch Take()
+    {
+        var scratch = _spare ?? new Scratch();
+        _spare = null;
+        return scratch;
+    }
+
+    private static void Give(Scratch scratch)
+    {
+        scratch.Built.Clear();
+        scratch.Components.Clear();
+        _spare = scratch;
+    }
+
+    private sealed class Scratch
+    {
+        public readonly Dictionary<NodePlan, SceneObject> Built = new();
+        public readonly List<(ComponentPlan Plan, Component Component)> Components = new();
     }
 
     private static SceneObject Create(Runtime runtime, NodePlan plan, SceneObject? parent,

@@ -41,6 +41,6 @@ internal sealed class TemplateEntry
     private SceneObject Build(Runtime runtime, SceneObject? parent)
     {
         if (Root == null || Errors.Count > 0) throw new SceneFileException($"Template '{Name}'", Errors);
-        return PlanBuilder.Build(runtime, [Root], parent)[0];
+        return PlanBuilder.BuildOne(runtime, Root, parent);
     }
 }
