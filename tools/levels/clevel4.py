@@ -103,14 +103,13 @@ def garden(lv):
     lv.plant(286.5, 0)
     lv.turret(292.5, 0.5)
     lv.plant(298.5, 0)
-    # A turret on a low post, within a jump, and room to land before the next plant.
+    # A turret on a low post, within a jump; a long jump over it lands where a plant would bite, so none stands there.
     lv.block(304, 305, 0, 1)
     lv.turret(304.5, 1.5)
-    lv.plant(312.5, 0)
     lv.spikes(320, 323)
     row(lv, 269, 273, 0.6)
     row(lv, 288, 291, 0.6)
-    row(lv, 315, 318, 0.6)
+    row(lv, 309, 318, 0.6)
     lv.carrots(319.5, 323.5, 3.4, step=2)
     lv.heart(328)
     # A shaft up from the garden to a hidden ledge with the second chest.
