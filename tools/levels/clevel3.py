@@ -39,7 +39,7 @@ def opening(lv):
     lv.ground(0, 62, 0)
     row(lv, 7, 14, 0.6)
     lv.deco(6, 0, 0)
-    lv.notice(14, 24, 0, "Turrets fire every way at random: watch")
+    lv.notice(14, 24, 0, "Turrets shoot every way: go after a shot")
     # The first hangs high over the way: wait for a shot to fall, then run under.
     eave(lv, 30, 0)
     lv.carrots(28, 33, 0.6, step=1)
@@ -87,7 +87,7 @@ def shafts(lv):
     lv.ground(182, 186, 0)
     lv.ground(186, 232, 2)                      # a step up: the last post's shots end in its face
     lv.heart(184)
-    shaft(lv, 190, 5, 12, 204)
+    shaft(lv, 190, 4, 12, 204)
     # At the shaft's top, under the ledge: its shots fall down the shaft at a climber.
     lv.turret(193.5, 11.5)
     lv.carrots(193.5, 193.5, 6.5)
@@ -148,11 +148,13 @@ def finale(lv):
     # A hidden shelf: up a plank stair above the next pit, a turret guards the second chest.
     lv.ground(388, 406, None)
     lv.shuttle(389, 1.8, 405, 1.8, speed=3)
-    lv.plank(390, 5)
-    lv.block(393, 403, 7, 8)
-    hurdle(lv, 398, 8)
-    lv.chest(401, 8)
-    row(lv, 394, 397, 8.6)
+    lv.plank(390, 4)
+    lv.plank(393, 6)
+    lv.block(395, 405, 7, 8)
+    hurdle(lv, 400, 8)
+    lv.chest(403, 8)
+    row(lv, 396, 399, 8.6)
+    lv.carrots(390, 393, 6.6, step=3)
     row(lv, 390, 404, 3.2)
     lv.ground(406, 432, 2)
     lv.flyer(418, 5.5)
