@@ -159,6 +159,11 @@ public sealed class Body2D : Component
         }
     }
 
+    /// <summary>A kinematic body that gives way: coming down onto a dynamic body that rests on
+    /// something solid, it passes over it instead of pressing it in (a lift over someone standing
+    /// under its lowest stop). Pushes from the side, and onto anything free to move, hold as ever.</summary>
+    public bool GivesWay { get; set; }
+
     /// <summary>
     /// Lets the body sleep once it rests. Off by default: gameplay bodies stay awake so that moving
     /// platforms, teleports and changed forces always act at once.

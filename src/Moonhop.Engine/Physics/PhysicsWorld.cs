@@ -35,6 +35,9 @@ public sealed partial class PhysicsWorld : IPhysicsStep, IDisposable
         var oneWay = new OneWayContacts();
         _world.ContactManager.PreSolve += oneWay.PreSolve;
         _world.ContactManager.EndContact += oneWay.EndContact;
+        var pinned = new PinnedContacts();
+        _world.ContactManager.PreSolve += pinned.PreSolve;
+        _world.ContactManager.EndContact += pinned.EndContact;
     }
 
     /// <summary>World gravity in units per second squared.</summary>

@@ -139,6 +139,33 @@ public sealed class MovementInPlayTests
     }
 
     [Theory]
+    [InlineData(0f)]   // the slab's lowest stop down in the ground
+    [InlineData(0.5f)] // at the ninja's chest
+    public void A_lift_coming_down_onto_a_ninja_on_the_ground_passes_over_and_never_presses_it_in(float low)
+    {
+        using var p = new ShippedPlay("PlayerTest");
+        var lift = p.World.Content.GetTemplate("movers/moving-platform").Instantiate(new Vector3(10f, low + 3f, 0f), Vector3.Zero);
+        lift.Transform.Find("PlatformEnd")!.Position = new Vector3(10f, low, 0f);
+        p.Place(new Vector2(10f, 1f));
+        float standing = p.Position.Y, lowest = standing, liftLowest = float.MaxValue;
+
+        // Down to its lowest stop and back up clear of the ninja's head.
+        for (int i = 0; i < 300 && !(liftLowest < low + 0.05f && lift.Transform.Position.Y > low + 2f); i++)
+        {
+            p.Step();
+            lowest = MathF.Min(lowest, p.Position.Y);
+            liftLowest = MathF.Min(liftLowest, lift.Transform.Position.Y);
+        }
+        Assert.True(liftLowest < low + 0.05f && lift.Transform.Position.Y > low + 2f, "the lift never went down and up again");
+        Assert.True(standing - lowest < 0.02f, $"pressed {standing - lowest} into the ground");
+        Assert.True(p.Ninja.IsGrounded);
+
+        p.Keys.Hold(Key.Right);
+        p.Step(30);
+        Assert.True(p.Position.X > 12f, $"stuck at {p.Position}");
+    }
+
+    [Theory]
     [InlineData("PlayerTest", 18.5f, Key.Right)] // beside the wall at x 19
     [InlineData("Nlevel1", 2.45f, Key.Left)]     // the wall behind the start
     public void Rising_along_a_wall_does_not_grip_it_falling_along_it_does(string scene, float x, Key into)

@@ -24,6 +24,8 @@ internal sealed class ShippedPlay : IDisposable
 
     public Runtime Rt => _world.Rt;
 
+    public MenuWorld World => _world;
+
     public ScriptedInput Keys => _world.Input;
 
     public SceneObject Player { get; }

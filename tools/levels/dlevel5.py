@@ -13,6 +13,13 @@ def lift(lv, x, bottom, top, speed=2, pool=True):
     lv.mover(x, bottom + 0.15, x, top + 0.15, speed=speed)
 
 
+
+def steps_carrots(lv, x0, heights):
+    """Two carrots on each step of a stair four tiles a step, going down from x0."""
+    for i, h in enumerate(heights):
+        lv.carrots(x0 + 4 * i + 1, x0 + 4 * i + 3, h + 0.6, step=2)
+
+
 def build():
     lv = Level("Dlevel5", WIDTH, "Dlevel6", 22, "Day 5: lifts under fire")
     lv.block(0, 2, 1, TOP)                      # the wall behind the start
@@ -50,7 +57,8 @@ def build():
     lv.ground(104, 108, 7)
     lv.ground(108, 112, 5)
     lv.ground(112, 130, 1)
-    lv.carrots(105, 111, 7.0, step=2)
+    lv.carrots(105, 107, 7.6, step=2)
+    lv.carrots(109, 111, 5.6, step=2)
     lv.heart(118)
     lv.lake(122, 130, boats=[126])
 
@@ -109,7 +117,7 @@ def build():
     lv.ground(288, 292, 6)
     lv.ground(292, 296, 4)
     lv.ground(296, 320, 1)
-    lv.carrots(281, 295, 11, step=3.5, arc=-4)
+    steps_carrots(lv, 280, [10, 8, 6, 4])
     lv.patrol(300, 1, walk=4)
 
     # Over a hollow in the hill: the way runs over its roof, and the hollow's mouth, facing on,
@@ -146,21 +154,27 @@ def build():
     lv.heart(424)
     lv.deco(427, 1, 0)
 
-    # The last climb: a lift through cannon fire from both sides to the high meadow and the end.
+    # The last climb: a lift on a slant through cannon fire from both sides to the high meadow.
+    # It rises out of a lake under the meadow's overhang: no wall stands within a leap of the bank
+    # or of the lift's way, so no one clings under the lift as it comes down, nor above the water.
     lv.checkpoint(431)
     lv.block(432, 436, 5, 6)
     lv.gun("right", 435, 6, delay=2.5)
-    lift(lv, 439, 1, 10, speed=2.5)
-    lv.ground(440, 460, 10)
+    lv.notice(429, 436, 1, "This lift climbs on a slant: stand still on it")
+    lv.lake(436, 454)
+    lv.mover(437.1, 1.15, 443, 10.15, speed=2.5)
+    lv.block(444, 454, 8, 10)                   # the overhang
+    lv.ground(454, 460, 10)
     lv.gun("left", 459, 10, delay=2)
-    lv.carrots(438.5, 439.5, 5.0, step=1)
-    lv.carrots(442, 456, 10.6, step=3.5)
-    lv.patrol(448, 10, walk=4)
+    for x, y in [(438.6, 4.2), (440.3, 6.8), (441.9, 9.2)]:   # along the rider's way up
+        lv.carrots(x, x, y)
+    lv.carrots(447, 457, 10.6, step=2.5)
+    lv.patrol(450, 10, walk=4)
     lv.ground(460, 464, 8)
     lv.ground(464, 468, 6)
     lv.ground(468, 472, 4)
     lv.ground(472, 476, 2)
-    lv.carrots(461, 475, 8, step=3.5, arc=-3)
+    steps_carrots(lv, 460, [8, 6, 4, 2])
     lv.carrots(480, 490, 1.6, step=2)
     lv.deco(486, 1, 2)
     lv.deco(502, 1, 4)

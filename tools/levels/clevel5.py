@@ -14,7 +14,7 @@ def opening(lv):
     row(lv, 7, 14, 0.6)
     lv.deco(6, 0, 2)
     lv.notice(14, 24, 0, "Aliens lob seeds: watch where they land")
-    # The first alien stands on a pillar; its seeds land a few steps before it.
+    # The first alien stands on a low ledge; its seeds land a few steps before it, on open ground.
     lv.block(34, 36, 2, 3)
     lv.alien(35, 3)
     row(lv, 24, 32, 0.6)
@@ -39,16 +39,18 @@ def opening(lv):
 
 
 def towers(lv):
-    """A tall tower with an alien on top, climbed by its shaft for the chest beside it."""
+    """A tall tower with an alien on top; its shaft climbs to a room under the roof with the chest."""
     lv.ground(120, 124, 1)
     lv.checkpoint(122)
     lv.ground(124, 170, 0)
     shaft(lv, 130, 3, 12, 142)
     lv.alien(133, 13)
-    lv.chest(139, 13)
+    # The room's floor runs on from the shorter wall's top, two tiles under the roof.
+    lv.block(137, 142, 9, 10)
+    lv.chest(140, 10)
     lv.carrots(133.5, 133.5, 5)
     lv.carrots(133.5, 133.5, 8)
-    row(lv, 136, 141, 13.6)
+    row(lv, 136, 139, 10.6)
     lv.patrol(142, 0, walk=5)
     lv.block(152, 155, 3, 4)
     lv.alien(153.5, 4)
@@ -101,11 +103,13 @@ def ledges(lv):
     lv.plank(296, 2)
     lv.ground(299, 303, 1)
     lv.plank(306, 2)
-    lv.block(294, 298, 8, 9)
-    lv.alien(296, 9)
-    lv.block(301, 309, 9, 10)
-    lv.chest(306, 10)
-    lv.alien(302.5, 10, delay=4)
+    # A ledge low enough to climb to from the plank before it, and a shelf a jump above it.
+    lv.block(294, 298, 5, 6)
+    lv.alien(296, 6)
+    lv.block(300, 308, 7, 8)
+    lv.chest(305, 8)
+    lv.alien(301.5, 8, delay=4)
+    lv.carrots(302.8, 304.2, 8.6, step=0.7)
     lv.carrots(276, 306, 3.6, step=5)
     lv.ground(310, 340, 0)
     lv.checkpoint(313)
