@@ -1,6 +1,6 @@
 """The layout of Clevel7: saw blades running their tracks, along the ground, round the islands,
 up and down the shafts and across the clouds' paths, with everything of the mode around them."""
-from cloudkit import walled, row, hung, shaft
+from cloudkit import walled, row, hung
 
 WIDTH = 600
 
@@ -13,7 +13,7 @@ def opening(lv):
     lv.ground(0, 70, 0)
     row(lv, 7, 14, 0.6)
     lv.deco(6, 0, 3)
-    lv.notice(14, 24, 0, "Saw blades run their tracks: watch the loop")
+    lv.notice(14, 24, 0, "Saw blades run their tracks: wait, then pass")
     # The first saw runs up and down beside the way, out of reach until it comes down.
     lv.saw_track([(30, 0.5), (30, 4)], speed=2, loop=False, wait=0.8)
     lv.carrots(27, 33, 0.6, step=2)
@@ -54,12 +54,16 @@ def loops(lv):
 
 
 def shafts(lv):
-    """A shaft with a saw going up and down its middle; a chest on the ledge above."""
+    """A shaft with a saw going up and down its middle; a chest on the ledge off its top."""
     lv.ground(180, 230, 0)
-    shaft(lv, 186, 3, 12, 198)
+    # The ledge runs on from the shorter wall's top, so a climb up the shaft steps out onto it
+    # (a ledge over the shaft would close it in).
+    lv.block(186, 188, 3, 12)
+    lv.block(191, 193, 3, 10)
+    lv.block(193, 198, 9, 10)
     lv.saw_track([(189.5, 3.5), (189.5, 9.5)], speed=2.5, loop=False, wait=0.5)
-    lv.chest(196, 13)
-    row(lv, 190, 195, 13.6)
+    lv.chest(196, 10)
+    row(lv, 192, 197, 10.6)
     lv.checkpoint(183)
     lv.saw_track([(204, 0.5), (212, 0.5)], speed=4, loop=False)
     hung(lv, 216, 2.4, speed=90)
@@ -70,6 +74,8 @@ def shafts(lv):
 
 def clouds(lv):
     """Clouds crossing paths with saws."""
+    # Every saw over a cloud dips to just above a rider's head: said where the first one waits.
+    lv.notice(228, 238, -1, "Saws dip over clouds: stand still, they miss", y1=5)
     lv.ground(234, 252, None)
     lv.shuttle(235, -0.2, 251, -0.2, speed=3)
     lv.saw_track([(243, 4), (243, 1.5)], speed=2, loop=False, wait=0.6)
@@ -101,10 +107,11 @@ def finale(lv):
     lv.saw_track([(356, 0.5), (364, 0.5)], speed=4.5, loop=False)
     lv.turret(368.5, 0.5)
     hung(lv, 374, 2.4, speed=-100)
-    row(lv, 352, 366, 2.8)
-    # A hidden shelf above a plank stair: the second chest between two saws.
+    row(lv, 352, 357, 2.8)
+    # A hidden shelf above a plank stair: the second chest under a saw's run.
     lv.plank(360, 3)
-    lv.plank(364, 5)
+    lv.plank(364, 5.5)
+    lv.carrots(360, 364, 6.4, step=4)
     lv.block(367, 377, 7, 8)
     lv.chest(372, 8)
     lv.saw_track([(368, 8.5), (376, 8.5)], speed=2.5, loop=False)
@@ -117,7 +124,8 @@ def finale(lv):
     lv.checkpoint(403)
     lv.patrol(408, 0, walk=5)
     lv.saw_track([(418, 0.5), (418, 4), (424, 4), (424, 0.5)], speed=4.5)
-    lv.gun("left", 429, 0)
+    # Off the edge, so the wait for the cloud is behind its muzzle, not in front of it.
+    lv.gun("left", 427, 0)
     row(lv, 410, 416, 2.6)
     lv.heart(405)
     lv.ground(430, 450, None)
