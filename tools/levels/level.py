@@ -581,7 +581,13 @@ class Level:
 
     def write(self):
         path = os.path.join(ROOT, "content", "scenes", self.name + ".json")
-        with open(path, "w", encoding="utf-8") as f:
-            f.write("// %s, built by tools/levels/make_levels.py: edit the layout there and run it again.\n" % self.title)
-            f.write(json.dumps(self.scene(), indent=1))
-            f.write("\n")
+        text = ("// %s, built by tools/levels/make_levels.py: edit the layout there and run it again.\n" % self.title
+                + json.dumps(self.scene(), indent=1) + "\n")
+        if os.path.exists(path):
+            with open(path, encoding="utf-8") as f:
+                if f.read() == text:
+                    return
+        # Written aside and moved into place, so a search playing the level never reads half a scene.
+        with open(path + ".tmp", "w", encoding="utf-8") as f:
+            f.write(text)
+        os.replace(path + ".tmp", path)
