@@ -19,7 +19,9 @@ where none of them gets a tile further, or when stepping back finds them all spe
 fewer runs on a long level), --spans (without --quick: try the starts a span at a time and stop
 at the first span where a move gets further, fewer runs per move on a busy machine), --coarse N
 (try starts N strides apart first, the rest only where none survives), --stall N (after N moves
-without progress, step back before them, shun the spot they stood at and try the next best there).
+without progress, step back before them, shun the spot they stood at and try the next best there),
+--partial FILE (after every move, write the plan so far there: copied to replays/, --keep goes on
+from it after a stop).
 
 Build the program first (dotnet build); the search plays the working tree's content.
 """
@@ -250,11 +252,11 @@ def candidates(pool, run, scene, plan, lives, careful=False, fight=False, tries=
     return "running", best[:TRIES]
 
 
-def write(scene, plan, end):
+def write(scene, plan, end, path=None):
     lines = lines_for(scene, plan, end)
     lines.insert(1, "# Found by tools/replays/solve.py: holds Right from frame 5 and makes the moves below.")
     lines.insert(2, "# plan " + json.dumps([[s, list(m)] for s, m in plan]))
-    with open(os.path.join(ROOT, "replays", scene + ".txt"), "w") as f:
+    with open(path or os.path.join(ROOT, "replays", scene + ".txt"), "w") as f:
         f.write("\n".join(lines) + "\n")
 
 
@@ -272,6 +274,8 @@ def main():
                       help="after this many moves without a tile of progress, step back before them")
     args.add_argument("--coarse", type=int, default=1,
                       help="try move starts this many strides apart first, the rest only when none survives")
+    args.add_argument("--partial", default=None,
+                      help="after every move, write the plan so far to this file (a replay --keep can go on from)")
     opts = args.parse_args()
     scene = opts.scene
     plan = kept_plan(scene, opts.keep) if opts.keep is not None else []
@@ -360,6 +364,8 @@ def search(run, scene, plan, opts):
             plan.append(move)
             lives, fight = result["lives"], result.get("boss", 0) > 0
             print("frame %d %s -> x %.1f (%d moves)" % (move[0], move[1], s, len(plan)), flush=True)
+            if getattr(opts, "partial", None):
+                write(scene, plan, move[0] + length(move[1]) + HORIZON, opts.partial)
             if opts.stall and stalled(scores, opts.stall):
                 # Stops survive where nothing gets on (clinging under a lift, boxed in by shots): give
                 # up the stretch and the move that led into it, and take that move's next best instead.

@@ -102,6 +102,8 @@ public partial class LevelManager
         currentLvlKilledEnemiesTxt?.SetInteger(currentLvlKilledEnemies);
         if (CompletionTimeTxt != null) CompletionTimeTxt.Text = CompletionTime(Analytics_Time);
         totalCollectiblesTxt?.SetInteger(Runtime.Store.GetInt(ProgressKeys.CarrotsScore));
+        // The next button most likely follows: its level is read while this screen shows.
+        Runtime.Scenes.ReadAhead(NextScene);
     }
 
     /// <summary>Play time as whole minutes and seconds, "{0:0}:{1:00}" (125.7 s reads 2:05).</summary>
