@@ -63,12 +63,16 @@ def jumps(lv):
     lv.heart(181)
     lv.gun("left", 195, 1)
     row(lv, 184, 192, 1.6)
-    # A shaft with a mace turning in its middle; a chest waits on the ledge above.
+    # A shaft with a mace turning in its middle; a chest waits on the ledge off the shorter wall's
+    # top (a ledge over the shaft, as the kit's shaft draws it, would close it in).
     lv.ground(196, 200, 1)
-    shaft(lv, 201, 3, 11, 212)
+    lv.block(201, 203, 3, 11)
+    lv.block(206, 208, 3, 9)
+    lv.block(208, 213, 8, 9)
     lv.mace(204.5, 8.6, speed=50)
-    lv.chest(209, 12)
-    row(lv, 204, 211, 12.6)
+    lv.chest(210, 9)
+    lv.carrots(206.5, 208.5, 9.6, step=2)
+    lv.carrots(211.5, 212.5, 9.6, step=1)
     lv.carrots(204.5, 204.5, 4.5)
     lv.ground(200, 222, 1)
     lv.deco(215, 1, 2)

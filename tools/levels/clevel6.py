@@ -51,9 +51,13 @@ def storm(lv):
     lv.alien(139.5, 8)
     lv.patrol(141, 3, walk=5)
     row(lv, 133, 139, 3.6)
-    # A shaft up from the island to the first chest.
-    shaft(lv, 150, 6, 13, 160)
-    lv.chest(158, 14)
+    # A shaft up from the island to the first chest, on a ledge running on from the shorter wall's
+    # top (a ledge over the shaft, as the kit's shaft draws it, would close it in).
+    lv.block(150, 152, 6, 13)
+    lv.block(155, 157, 6, 11)
+    lv.block(157, 162, 10, 11)
+    lv.plank(153.5, 5)                      # a step up into its mouth
+    lv.chest(160, 11)
     lv.carrots(153.5, 153.5, 8)
     lv.ground(150, 170, 3)
     lv.ground(170, 174, 1)

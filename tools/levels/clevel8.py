@@ -57,8 +57,12 @@ def climb(lv):
     row(lv, 122, 128, 3.6)
     # Up a shaft beside the way, the first chest behind a turret.
     shaft(lv, 140, 6, 13, 152)
+    lv.plank(143.5, 5)                      # a step up into its mouth
     lv.turret(144, 12.5)
-    lv.chest(150, 14)
+    # The chest's room: its floor runs on from the shorter wall's top, two tiles under the ledge
+    # (on the ledge itself it would be out of reach, the ledge roofing the shaft over).
+    lv.block(147, 152, 10, 11)
+    lv.chest(150, 11)
     lv.carrots(143.5, 143.5, 8)
     lv.ground(140, 160, 3)
     lv.ground(160, 164, 1)

@@ -30,7 +30,10 @@ def hung(lv, x, y, speed=60, angle=0):
 
 def shaft(lv, x, y0, top, ledge):
     """A climbing shaft from height y0: a wall at x..x+2 up to `top`, a shorter one three tiles on,
-    and a ledge from the first wall's top running on to x = `ledge`. Returns the shaft's middle x."""
+    and a ledge from the first wall's top running on to x = `ledge`. Returns the shaft's middle x.
+    The ledge roofs the shaft over, so a climber comes out over the shorter wall, under it: a chest
+    for the climb goes on a floor running on from the shorter wall's top, not on the ledge, and the
+    walls' foot must be within a jump (about 2.3) of what the player stands on below."""
     lv.block(x, x + 2, y0, top)
     lv.block(x + 5, x + 7, y0, top - 2)
     lv.block(x + 2, ledge, top, top + 1)
