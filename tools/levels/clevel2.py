@@ -1,6 +1,6 @@
 """The layout of Clevel2: maces turning on their chains, hung over the ground, over jumps and
 beside the clouds of the first level, with beetles, bats, spikes and cannons between."""
-from cloudkit import walled, row, hung, shaft
+from cloudkit import walled, row, hung
 
 WIDTH = 570
 

@@ -1,6 +1,6 @@
 """The layout of Clevel6: one shield orb, ten seconds of safety through a storm of spikes, turrets,
 maces and cannons, inside a level that asks for everything of the five before it."""
-from cloudkit import walled, row, hung, shaft
+from cloudkit import walled, row, hung
 
 WIDTH = 600
 
