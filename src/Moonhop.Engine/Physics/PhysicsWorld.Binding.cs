@@ -23,8 +23,7 @@ public sealed partial class PhysicsWorld
     private const int MaxSpares = 32;
     private const int MaxSparePoints = 16;
     private readonly List<ABody> _spareBodies = new();
-    private readonly List<KeptFixtures.Entry> _spareFixtures = new();
-    private readonly List<Type> _spareKinds = new();
+    private readonly List<(Type Kind, KeptFixtures.Entry Entry)> _spareFixtures = new();
     private readonly List<KeptFixtures.Entry> _released = new();
 
     // ---- bodies and colliders joining and leaving ----
@@ -114,13 +113,8 @@ public sealed partial class PhysicsWorld
             if (entry.Geometry.Parts.Count > 0 || entry.Geometry.Points.Count > MaxSparePoints) continue;
             // The oldest make room: shapes nothing new has wanted for a while (a collected carrot's) are not
             // to crowd out those of the shots still being fired.
-            if (_spareFixtures.Count >= MaxSpares)
-            {
-                _spareFixtures.RemoveAt(0);
-                _spareKinds.RemoveAt(0);
-            }
-            _spareFixtures.Add(entry);
-            _spareKinds.Add(collider.GetType());
+            if (_spareFixtures.Count >= MaxSpares) _spareFixtures.RemoveAt(0);
+            _spareFixtures.Add((collider.GetType(), entry));
         }
         _released.Clear();
     }
@@ -150,10 +144,9 @@ public sealed partial class PhysicsWorld
         var kind = collider.GetType();
         for (int i = _spareFixtures.Count - 1; i >= 0; i--)
         {
-            var entry = _spareFixtures[i];
-            if (_spareKinds[i] != kind || !entry.Geometry.SameAs(geometry)) continue;
+            var (spareKind, entry) = _spareFixtures[i];
+            if (spareKind != kind || !entry.Geometry.SameAs(geometry)) continue;
             _spareFixtures.RemoveAt(i);
-            _spareKinds.RemoveAt(i);
             foreach (var f in entry.Fixtures) f.Tag = collider;
             return collider.Kept.Adopt(entry);
         }
