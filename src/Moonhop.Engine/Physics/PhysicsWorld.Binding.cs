@@ -42,7 +42,7 @@ public sealed partial class PhysicsWorld
         body.SyncedAngle = native.Rotation;
         body.SyncedNativePosition = native.Position;
         _bodies.Add(body);
-        t.Moved += body.MovedHandler;
+        t.AddMovedListener(body.MovedHandler);
 
         // Colliders below that had no nearer body (or were static) now move with this one.
         _colliderScratch.Clear();
@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld
     {
         var native = body.Native;
         if (native == null) return;
-        body.Transform.Moved -= body.MovedHandler;
+        body.Transform.RemoveMovedListener(body.MovedHandler);
         body.KeepVelocity();
         _colliderScratch.Clear();
         _colliderScratch.AddRange(body.Colliders);
@@ -80,7 +80,7 @@ public sealed partial class PhysicsWorld
         if (collider.Id == 0) collider.Id = ++_nextColliderId;
         collider.IsRegistered = true;
         _colliders.Add(collider);
-        collider.Transform.Moved += collider.MovedHandler;
+        collider.Transform.AddMovedListener(collider.MovedHandler);
         Bind(collider);
     }
 
@@ -88,7 +88,7 @@ public sealed partial class PhysicsWorld
     {
         if (!collider.IsRegistered) return;
         collider.IsRegistered = false;
-        collider.Transform.Moved -= collider.MovedHandler;
+        collider.Transform.RemoveMovedListener(collider.MovedHandler);
         Unbind(collider);
         _colliders.Remove(collider);
     }

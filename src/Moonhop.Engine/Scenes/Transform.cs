@@ -26,9 +26,21 @@ public sealed class Transform
 
     public Transform? Parent => Object.Parent?.Transform;
 
-    /// <summary>Raised after code moves or turns this transform (not when only a parent moved).
-    /// The physics bridge listens here to move bodies.</summary>
-    internal Action<Transform>? Moved;
+    // Called after code moves or turns this transform (not when only a parent moved), in the order
+    // they were added: the physics bridge listens here to move bodies. A list rather than an event,
+    // since combining delegates allocates, and objects switched on by culling add theirs again.
+    private List<Action<Transform>>? _moved;
+
+    internal void AddMovedListener(Action<Transform> listener) => (_moved ??= new List<Action<Transform>>(2)).Add(listener);
+
+    internal void RemoveMovedListener(Action<Transform> listener) => _moved?.Remove(listener);
+
+    // The listeners (the physics bridge) add and remove none while they run.
+    private void NotifyMoved()
+    {
+        if (_moved == null) return;
+        for (int i = 0; i < _moved.Count; i++) _moved[i](this);
+    }
 
     public Vector3 LocalPosition
     {
@@ -37,7 +49,7 @@ public sealed class Transform
         {
             _localPosition = value;
             MarkDirty();
-            Moved?.Invoke(this);
+            NotifyMoved();
         }
     }
 
@@ -49,7 +61,7 @@ public sealed class Transform
             _localEuler = value;
             _localRotation = FromEuler(value);
             MarkDirty();
-            Moved?.Invoke(this);
+            NotifyMoved();
         }
     }
 
@@ -61,7 +73,7 @@ public sealed class Transform
             _localRotation = Quaternion.Normalize(value);
             _localEuler = ToEuler(_localRotation);
             MarkDirty();
-            Moved?.Invoke(this);
+            NotifyMoved();
         }
     }
 
@@ -72,7 +84,7 @@ public sealed class Transform
         {
             _localScale = value;
             MarkDirty();
-            Moved?.Invoke(this);
+            NotifyMoved();
         }
     }
 

@@ -67,6 +67,7 @@ public sealed class Scheduler
             throw new InvalidOperationException($"{owner} cannot start a step sequence while its object is inactive.");
         var sequence = new StepSequence(owner, steps);
         if (sequence.Step(_time)) _sequences.Add(sequence);
+        sequence.Requeued = false;
         return sequence;
     }
 
@@ -121,6 +122,12 @@ public sealed class Scheduler
                 continue;
             }
             s.Owner.Runtime.GuardSequence(s, _time);
+            if (s.Requeued)
+            {
+                // Behind whatever started before this step, and whatever this step itself started.
+                s.Requeued = false;
+                if (s.IsRunning && _sequences.Remove(s)) _sequences.Add(s);
+            }
         }
         _sequenceBatch.Clear();
         _sequences.RemoveAll(static s => !s.IsRunning);

@@ -28,6 +28,9 @@ public sealed class StepSequence
 
     internal long ResumeFrame { get; set; }
 
+    /// <summary>The last step yielded <see cref="Wait.SecondsRequeued"/>: the scheduler moves it behind the others.</summary>
+    internal bool Requeued { get; set; }
+
     public void Stop() => IsRunning = false;
 
     /// <summary>Runs to the next wait. Returns false when the sequence has finished.</summary>
@@ -50,6 +53,7 @@ public sealed class StepSequence
                 case WaitSeconds wait:
                     ResumeAt = time.FrameTime + wait.Value;
                     ResumeFrame = time.FrameCount + 1;
+                    Requeued = wait.Requeues;
                     return true;
                 case IEnumerator nested:
                     (_waiting ??= new Stack<IEnumerator>()).Push(top);

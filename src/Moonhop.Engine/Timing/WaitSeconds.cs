@@ -4,4 +4,7 @@ namespace Moonhop.Engine.Timing;
 public sealed class WaitSeconds
 {
     public float Value { get; internal set; }
+
+    /// <summary>After this wait the sequence runs behind every sequence started before it, as one started anew would.</summary>
+    public bool Requeues { get; internal set; }
 }

@@ -30,15 +30,17 @@ public class ObjectsManager : Component
     /// <summary>One culling pass, then the next a second later unless an end or revive screen shows.</summary>
     public IEnumerator delay()
     {
-        if (objectsInScene.Count == 0) yield break;
-        Cull();
-        yield return Wait.Seconds(1f);
-        if (ScreenShowing())
+        while (objectsInScene.Count > 0)
         {
-            yield return null;
-            yield break;
+            Cull();
+            // Each round takes its turn among the sequences as if started anew, without a new sequence per second.
+            yield return Wait.SecondsRequeued(1f);
+            if (ScreenShowing())
+            {
+                yield return null;
+                yield break;
+            }
         }
-        StartSequence(delay());
     }
 
     private void Cull()

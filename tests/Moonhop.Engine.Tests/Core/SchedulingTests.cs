@@ -221,4 +221,63 @@ public sealed class SchedulingTests
         Assert.False(t.IsInvoking());
         Assert.Equal(0, allocated);
     }
+
+    private sealed class Looper : Component
+    {
+        public List<string> Log { get; } = new(256);
+
+        public IEnumerator Plain(string name)
+        {
+            while (true)
+            {
+                Log.Add(name);
+                yield return Wait.Seconds(0.5f);
+            }
+        }
+
+        // The old way of looping: each round starts the next as a new sequence.
+        public IEnumerator Restarting(string name)
+        {
+            Log.Add(name);
+            yield return Wait.Seconds(0.5f);
+            StartSequence(Restarting(name));
+        }
+
+        public IEnumerator Requeued(string name)
+        {
+            while (true)
+            {
+                Log.Add(name);
+                yield return Wait.SecondsRequeued(0.5f);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_requeued_wait_keeps_the_order_of_a_sequence_that_restarts_itself_and_allocates_nothing()
+    {
+        List<string> Play(Func<Looper, IEnumerator> loop, out long allocated)
+        {
+            using var rt = new Runtime();
+            var looper = new SceneObject("looper").AddComponent<Looper>();
+            rt.Step();
+            // Both come due in the same frames; which runs first depends on the loop's kind.
+            looper.StartSequence(loop(looper));
+            looper.StartSequence(looper.Plain("other"));
+            rt.RunFor(1.2f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            rt.RunFor(1f);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            return looper.Log;
+        }
+
+        var restarting = Play(l => l.Restarting("loop"), out _);
+        var requeued = Play(l => l.Requeued("loop"), out long allocated);
+        var plain = Play(l => l.Plain("loop"), out _);
+
+        Assert.Equal(["loop", "other", "loop", "other", "other", "loop"], restarting.Take(6));
+        Assert.Equal(restarting, requeued);
+        Assert.NotEqual(restarting, plain);
+        Assert.Equal(0, allocated);
+    }
 }
