@@ -5,7 +5,8 @@ namespace Moonhop.Engine.Scenes;
 /// are: each item remembers its slot, a removal leaves a hole, and holes are squeezed out once they
 /// make up half the list, before the list would grow while an eighth of it is holes, or when the
 /// caller asks (before handing the list out). Where the order is only storage (it is sorted before
-/// use), an item added again takes back its own hole, so switching items off and on grows nothing.
+/// use), an item added again takes back its own hole, and a new item takes any hole, so switching
+/// items off and on, or adding one for each removed, grows nothing.
 /// </summary>
 internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
 {
@@ -16,6 +17,11 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
     private readonly Action<T, int> _setSlot;
     private readonly bool _reviveInPlace;
     private int _holes;
+
+    // Where the order is only storage: the holes left since the last squeeze, chained through the
+    // entries themselves latest first (so keeping track grows nothing); an item that takes its own
+    // hole back stays in the chain until the chain reaches it.
+    private int _firstFree = -1;
 
     public SlotList(Func<T, int> getSlot, Action<T, int> setSlot, bool reviveInPlace = false)
     {
@@ -38,10 +44,11 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
         int slot = _getSlot(item);
         if (_reviveInPlace && slot >= 0 && slot < _items.Count && !_items[slot].Live && _items[slot].Item == item)
         {
-            _items[slot] = new Entry(item, true);
+            _items[slot] = _items[slot] with { Live = true };
             _holes--;
             return;
         }
+        if (_reviveInPlace && TakeFreeSlot(item)) return;
         if (_holes > 0 && _items.Count == _items.Capacity && _holes * 8 >= _items.Count) Compact();
         _setSlot(item, _items.Count);
         _items.Add(new Entry(item, true));
@@ -52,8 +59,21 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
         int slot = _getSlot(item);
         if (slot < 0 || slot >= _items.Count || !_items[slot].Live || _items[slot].Item != item) return;
         // The hole remembers its item until it is squeezed out, so the item can take it back.
-        _items[slot] = new Entry(item, false);
-        if (!_reviveInPlace) _setSlot(item, -1);
+        var entry = _items[slot];
+        if (!_reviveInPlace)
+        {
+            _items[slot] = new Entry(item, false);
+            _setSlot(item, -1);
+        }
+        else if (entry.Chained)
+        {
+            _items[slot] = entry with { Live = false };
+        }
+        else
+        {
+            _items[slot] = new Entry(item, false, true, _firstFree);
+            _firstFree = slot;
+        }
         _holes++;
         if (_holes >= MinHolesToCompact && _holes * 2 >= _items.Count) Compact();
     }
@@ -71,15 +91,35 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
                 if (_getSlot(entry.Item) == read) _setSlot(entry.Item, -1);
                 continue;
             }
-            if (write != read)
-            {
-                _items[write] = entry;
-                _setSlot(entry.Item, write);
-            }
+            _items[write] = new Entry(entry.Item, true);
+            if (write != read) _setSlot(entry.Item, write);
             write++;
         }
         _items.RemoveRange(write, _items.Count - write);
         _holes = 0;
+        _firstFree = -1;
+    }
+
+    private bool TakeFreeSlot(T item)
+    {
+        while (_firstFree >= 0)
+        {
+            int slot = _firstFree;
+            var entry = _items[slot];
+            _firstFree = entry.NextFree;
+            if (entry.Live)
+            {
+                _items[slot] = new Entry(entry.Item, true);
+                continue;
+            }
+            // The item that left the hole, if it comes back, goes elsewhere.
+            if (_getSlot(entry.Item) == slot) _setSlot(entry.Item, -1);
+            _setSlot(item, slot);
+            _items[slot] = new Entry(item, true);
+            _holes--;
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Reorders the items, holes squeezed out first, with a stable insertion sort (quick on nearly sorted lists).</summary>
@@ -108,5 +148,6 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
 
     System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 
-    private readonly record struct Entry(T Item, bool Live);
+    // Chained: the slot is in the chain of holes, NextFree the next one down it (-1 at its end).
+    private readonly record struct Entry(T Item, bool Live, bool Chained = false, int NextFree = -1);
 }
