@@ -33,6 +33,7 @@ public sealed class Runtime : IDisposable
         Objects = new ObjectRegistry();
         Components = new ComponentRegistry();
         Destroyer = new Destroyer(this);
+        TemplateCopies = new TemplateCopies(this);
         Scenes = new SceneManager(this);
         Input = new InputState { Source = options.Input };
         Store = options.Store ?? new MemoryStore();
@@ -84,6 +85,8 @@ public sealed class Runtime : IDisposable
     internal ComponentRegistry Components { get; }
 
     internal Destroyer Destroyer { get; }
+
+    internal TemplateCopies TemplateCopies { get; }
 
     /// <summary>The 2D physics world: gravity, ray casts, bodies and colliders of this run.</summary>
     public PhysicsWorld PhysicsWorld { get; }

@@ -12,7 +12,7 @@ namespace Moonhop.Engine.Physics;
 /// and static bodies never touch each other, triggers included: whatever must meet terrain or a
 /// kinematic body while moving needs a dynamic body (gravity scale 0 to float).
 /// </summary>
-public sealed class Body2D : Component
+public sealed class Body2D : Component, IReusableComponent
 {
     private BodyType2D _bodyType = BodyType2D.Dynamic;
     private float _mass = 1f;
@@ -292,6 +292,39 @@ public sealed class Body2D : Component
         {
             b.Mass = _mass;
         }
+    }
+
+    /// <summary>The state of a new body, for a template's reused copy (removed for good, so out of the world with nothing kept).</summary>
+    void IReusableComponent.ResetForReuse()
+    {
+        _bodyType = BodyType2D.Dynamic;
+        _mass = 1f;
+        _linearDrag = 0f;
+        _angularDrag = 0.05f;
+        _gravityScale = 1f;
+        _constraints = default;
+        _continuous = false;
+        _canSleep = false;
+        _velocity = Vector2.Zero;
+        _angularVelocity = 0f;
+        _pendingForce = Vector2.Zero;
+        _pendingTorque = 0f;
+        GivesWay = false;
+        Colliders.Clear();
+        Native = null;
+        Kept = null;
+        SyncedPosition = default;
+        SyncedRotation = default;
+        SyncedParent = null;
+        SyncedAngle = 0f;
+        SyncedNativePosition = default;
+        HasKinematicTarget = false;
+        KinematicTarget = Vector2.Zero;
+        KinematicTargetAngle = 0f;
+        HeldVelocity = Vector2.Zero;
+        HeldAngularVelocity = 0f;
+        FrozenPosition = Vector2.Zero;
+        CarryVelocity = Vector2.Zero;
     }
 
     internal Action<Transform> MovedHandler => _movedHandler ??= t => Runtime.PhysicsWorld.BodyMoved(this);

@@ -1,10 +1,11 @@
+using Moonhop.Engine.Scenes;
 using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using CircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
 
 namespace Moonhop.Engine.Physics;
 
 /// <summary>A circle collider (see <see cref="Collider2D"/> for when it acts).</summary>
-public sealed class CircleCollider2D : Collider2D
+public sealed class CircleCollider2D : Collider2D, IReusableComponent
 {
     private float _radius = 0.5f;
 
@@ -33,5 +34,11 @@ public sealed class CircleCollider2D : Collider2D
         if (radius < 1e-4f) return;
         var shape = new CircleShape(radius, 1f) { Position = geometry.Points[0] };
         shapes.Add(shape);
+    }
+
+    void IReusableComponent.ResetForReuse()
+    {
+        ResetCollider();
+        _radius = 0.5f;
     }
 }

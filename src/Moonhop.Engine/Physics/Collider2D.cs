@@ -105,6 +105,28 @@ public abstract class Collider2D : Component
 
     internal Action<Transform> MovedHandler => _movedHandler ??= t => Runtime.PhysicsWorld.ColliderMoved(this);
 
+    /// <summary>The state of a new collider, for a template's reused copy (removed for good, so unbound with nothing kept).</summary>
+    private protected void ResetCollider()
+    {
+        _offset = Vector2.Zero;
+        _isTrigger = false;
+        _friction = 0.4f;
+        _bounciness = 0f;
+        OneWay = false;
+        Id = 0;
+        IsRegistered = false;
+        IsBound = false;
+        Body = null;
+        OwnBody = null;
+        Fixtures.Clear();
+        KeptOwnBody = null;
+        BoundParent = null;
+        SyncedPosition = default;
+        SyncedRotation = default;
+        SyncedScale = default;
+        SyncedMirrored = false;
+    }
+
     internal void RememberPose()
     {
         SyncedPosition = Transform.Position;

@@ -186,7 +186,11 @@ public sealed partial class PhysicsWorld
         _ended.Clear();
         _begun.Clear();
         _stayed.Clear();
+        ReportRounds++;
     }
+
+    /// <summary>Rounds of contact reports sent so far.</summary>
+    internal long ReportRounds { get; private set; }
 
     private void DispatchAll(List<ContactPair> pairs, ContactEventKind kind)
     {

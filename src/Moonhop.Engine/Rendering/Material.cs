@@ -8,10 +8,20 @@ namespace Moonhop.Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
-    public Color Color { get; set; } = Color.White;
+    public Material() => ResetToNew();
+
+    public Color Color { get; set; }
 
     /// <summary>Offset of the main texture in texture widths/heights (wraps), for scrolling surfaces.</summary>
     public Vector2 MainTextureOffset { get; set; }
 
-    public int RenderQueue { get; set; } = 2000;
+    public int RenderQueue { get; set; }
+
+    /// <summary>The settings of a new material: white, no offset, queue 2000.</summary>
+    internal void ResetToNew()
+    {
+        Color = Color.White;
+        MainTextureOffset = Vector2.Zero;
+        RenderQueue = 2000;
+    }
 }

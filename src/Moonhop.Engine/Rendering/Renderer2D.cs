@@ -41,6 +41,16 @@ public abstract class Renderer2D : Component
     /// <summary>Where the registry keeps it (-1 while not registered).</summary>
     internal int RegistrySlot { get; set; } = -1;
 
+    /// <summary>The state of a new renderer, for a template's reused copy.</summary>
+    private protected void ResetRenderer()
+    {
+        _sortingLayer = 0;
+        _sortingOrder = 0;
+        _registry = null;
+        EnableSequence = 0;
+        RegistrySlot = -1;
+    }
+
     protected override void OnEnable()
     {
         _registry = RenderRegistry.Of(Runtime);

@@ -1,13 +1,21 @@
+using Moonhop.Engine.Scenes;
+
 namespace Moonhop.Engine.Rendering;
 
 /// <summary>
 /// Draws one sprite at its object's place (after the frame, in <see cref="RenderRegistry"/> order):
 /// colour, flips, and a 180° turn about the vertical axis drawn as a mirror (see <see cref="Pose2D"/>).
 /// </summary>
-public sealed class SpriteRenderer : Renderer2D
+public sealed class SpriteRenderer : Renderer2D, IReusableComponent
 {
-    private Material[] _materials = [new Material()];
+    private readonly Material _ownMaterial = new();
+    private Material[] _materials;
     private Sprite? _sprite;
+
+    public SpriteRenderer()
+    {
+        _materials = [_ownMaterial];
+    }
 
     /// <summary>The sprite's name ("char1/run-0"); null or empty draws nothing.
     /// Animators drive this name; <see cref="Sprite"/> follows it.</summary>
@@ -50,6 +58,19 @@ public sealed class SpriteRenderer : Renderer2D
 
     /// <summary>The colour the renderer draws with: <see cref="Color"/> times the material's colour.</summary>
     public Color DrawColor => Color * _materials[0].Color;
+
+    void IReusableComponent.ResetForReuse()
+    {
+        ResetRenderer();
+        // Its own material is made new again in place; one handed in from outside is not touched but let go.
+        if (_materials.Length != 1 || _materials[0] != _ownMaterial) _materials = [_ownMaterial];
+        _ownMaterial.ResetToNew();
+        _sprite = null;
+        SpriteName = null;
+        Color = Color.White;
+        FlipX = false;
+        FlipY = false;
+    }
 
     /// <summary>Where to draw: the object's pose with the flips folded into the scale's signs.</summary>
     public Pose2D GetDrawPose()

@@ -8,8 +8,10 @@ namespace Moonhop.Engine.Scenes;
 /// </summary>
 internal sealed class CallbackList
 {
-    private readonly List<Component> _joined = new();
-    private readonly List<Component> _active = new();
+    // Each member with the join sequence it joined under: a component a template reused joins again
+    // under a new one, and its entry from before counts as removed.
+    private readonly List<(Component C, long Seq)> _joined = new();
+    private readonly List<(Component C, long Seq)> _active = new();
     private int _removedCount;
     private bool _stale;
     private bool _running;
@@ -19,7 +21,7 @@ internal sealed class CallbackList
 
     public void Add(Component component)
     {
-        _joined.Add(component);
+        _joined.Add((component, component.JoinSequence));
         _stale = true;
     }
 
@@ -49,12 +51,12 @@ internal sealed class CallbackList
         {
             for (int i = 0; i < _active.Count; i++)
             {
-                var c = _active[i];
-                if (c.Started && c.IsActiveAndEnabled) call(c);
+                var (c, seq) = _active[i];
+                if (c.JoinSequence == seq && c.Started && c.IsActiveAndEnabled) call(c);
                 if (_enabledDuringRun)
                 {
                     _enabledDuringRun = false;
-                    long done = c.JoinSequence;
+                    long done = seq;
                     Rebuild();
                     i = FirstAfter(done) - 1;
                 }
@@ -71,12 +73,12 @@ internal sealed class CallbackList
     {
         if (_removedCount > 0)
         {
-            _joined.RemoveAll(static c => c.IsDestroyed);
+            _joined.RemoveAll(static e => e.C.IsDestroyed || e.C.JoinSequence != e.Seq);
             _removedCount = 0;
         }
         _active.Clear();
-        foreach (var c in _joined)
-            if (c.IsActiveAndEnabled) _active.Add(c);
+        foreach (var e in _joined)
+            if (e.C.JoinSequence == e.Seq && e.C.IsActiveAndEnabled) _active.Add(e);
         _stale = false;
     }
 
@@ -87,7 +89,7 @@ internal sealed class CallbackList
         while (lo < hi)
         {
             int mid = (lo + hi) >>> 1;
-            if (_active[mid].JoinSequence <= done) lo = mid + 1;
+            if (_active[mid].Seq <= done) lo = mid + 1;
             else hi = mid;
         }
         return lo;

@@ -138,6 +138,17 @@ public abstract class Component
 
     // ---- engine internals ----
 
+    /// <summary>Back to the lifecycle state of a new component, for a template's reused copy.</summary>
+    internal void Revive()
+    {
+        _enabled = true;
+        Awoken = false;
+        Started = false;
+        QueuedForStart = false;
+        OnEnableRan = false;
+        IsDestroyed = false;
+    }
+
     internal void Attach(SceneObject owner)
     {
         if (_object != null) throw new InvalidOperationException($"{GetType().Name} is already attached to '{_object.Name}'.");

@@ -78,6 +78,22 @@ internal sealed class Destroyer
         obj.MarkDestroyed();
         _runtime.Objects.Remove(obj);
         obj.DetachFromParent();
+        if (obj.CopyOf != null) _runtime.TemplateCopies.Offer(obj);
+    }
+
+    /// <summary>
+    /// Nothing waits to remove <paramref name="obj"/> or one of its components any more, so its
+    /// template may build a copy from it; a delayed removal still due for it is dropped, as it would
+    /// find the object removed.
+    /// </summary>
+    internal bool CanReuse(SceneObject obj)
+    {
+        if (_pendingObjects.Contains(obj)) return false;
+        foreach (var c in _pendingComponents)
+            if (c.Object == obj) return false;
+        for (int i = _delayed.Count - 1; i >= 0; i--)
+            if (_delayed[i].Obj == obj) _delayed.RemoveAt(i);
+        return true;
     }
 
     private void DestroyChildren(SceneObject obj)

@@ -3,7 +3,9 @@ namespace Moonhop.Engine.Scenes;
 /// <summary>Every live object, indexed by name and by tag so lookups never walk the scene.</summary>
 public sealed class ObjectRegistry
 {
-    private readonly List<SceneObject> _all = new();
+    // Removed objects leave lazily; an object a template took up again is back under a new
+    // incarnation, and its entry from before is one of the removed.
+    private readonly List<(SceneObject Obj, int Incarnation)> _all = new();
     private readonly Dictionary<string, SlotList<SceneObject>> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SlotList<SceneObject>> _byTag = new(StringComparer.Ordinal);
     private static readonly Func<SceneObject, int> NameSlotOf = static o => o.NameSlot;
@@ -17,7 +19,7 @@ public sealed class ObjectRegistry
 
     internal void Add(SceneObject obj)
     {
-        _all.Add(obj);
+        _all.Add((obj, obj.Incarnation));
         IndexName(obj, obj.Name);
         IndexTag(obj, obj.Tag);
     }
@@ -29,7 +31,7 @@ public sealed class ObjectRegistry
         _removedCount++;
         if (_removedCount > 64 && _removedCount > _all.Count / 4)
         {
-            _all.RemoveAll(static o => o.IsDestroyed);
+            _all.RemoveAll(static e => Gone(e));
             _removedCount = 0;
         }
     }
@@ -64,8 +66,8 @@ public sealed class ObjectRegistry
     /// <summary>The live root objects, in creation order.</summary>
     public void Roots(List<SceneObject> results)
     {
-        foreach (var o in _all)
-            if (!o.IsDestroyed && o.Parent == null) results.Add(o);
+        foreach (var e in _all)
+            if (!Gone(e) && e.Obj.Parent == null) results.Add(e.Obj);
     }
 
     /// <summary>Finds an object by a path from the root ("/EndBg/LevelEnd"), active or not.</summary>
@@ -125,4 +127,6 @@ public sealed class ObjectRegistry
     {
         if (index.TryGetValue(key, out var list)) list.Remove(obj);
     }
+
+    private static bool Gone((SceneObject Obj, int Incarnation) entry) => entry.Obj.IsDestroyed || entry.Obj.Incarnation != entry.Incarnation;
 }

@@ -304,6 +304,37 @@ public sealed class SceneObject
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
+    /// <summary>The template that may build its next copy from this removed one (its root), or null.</summary>
+    internal Template? CopyOf;
+
+    /// <summary>Counts the lives of an object a template reused; lists that drop removed objects lazily tell its old entries by it.</summary>
+    internal int Incarnation;
+
+    /// <summary>
+    /// A removed object taken up again by its template: back in the state of a new object under
+    /// <paramref name="parent"/>, and registered where a new one is. Its components stay attached.
+    /// </summary>
+    internal void Revive(string name, SceneObject? parent)
+    {
+        if (parent is { IsDestroyed: true })
+            throw new InvalidOperationException($"Cannot create '{name}' under the removed object '{parent.Name}'.");
+        _name = name;
+        _tag = Untagged;
+        _activeSelf = true;
+        IsDestroyed = false;
+        IsBeingDestroyed = false;
+        KeptAcrossLoads = false;
+        Incarnation++;
+        Transform.ResetForReuse();
+        if (parent != null)
+        {
+            Parent = parent;
+            parent._children.Add(this);
+        }
+        _activeInHierarchy = _activeSelf && (parent == null || parent._activeInHierarchy);
+        Runtime.Objects.Add(this);
+    }
+
     // Where the registry's name and tag indexes keep this object.
     internal int NameSlot = -1;
     internal int TagSlot = -1;

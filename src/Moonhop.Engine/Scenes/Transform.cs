@@ -31,6 +31,19 @@ public sealed class Transform
     // since combining delegates allocates, and objects switched on by culling add theirs again.
     private List<Action<Transform>>? _moved;
 
+    /// <summary>The pose of a new transform, for an object a template reuses (its listeners left with its components).</summary>
+    internal void ResetForReuse()
+    {
+        _localPosition = Vector3.Zero;
+        _localEuler = Vector3.Zero;
+        _localRotation = Quaternion.Identity;
+        _localScale = Vector3.One;
+        _world = Matrix4x4.Identity;
+        _worldRotation = Quaternion.Identity;
+        _worldDirty = true;
+        _moved?.Clear();
+    }
+
     internal void AddMovedListener(Action<Transform> listener) => (_moved ??= new List<Action<Transform>>(2)).Add(listener);
 
     internal void RemoveMovedListener(Action<Transform> listener) => _moved?.Remove(listener);

@@ -5,7 +5,7 @@ using Moonhop.Engine.Scenes;
 namespace Moonhop.Game;
 
 /// <summary>The alien's shot: its motion comes from its template; it hurts the player and vanishes on the terrain.</summary>
-public class Projectile : Component
+public class Projectile : Component, IReusableComponent
 {
     protected override void Start() => Shots.Expire(this);
 
@@ -14,4 +14,7 @@ public class Projectile : Component
     public IEnumerator Blink(SceneObject obj) => HitProtocol.Blink(obj);
 
     public void EnableCollider() => Shots.SetOwnCollider<CircleCollider2D>(this, true);
+
+    // Nothing of its own to forget.
+    void IReusableComponent.ResetForReuse() { }
 }

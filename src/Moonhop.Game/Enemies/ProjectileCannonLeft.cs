@@ -6,7 +6,7 @@ using Moonhop.Engine.Scenes;
 namespace Moonhop.Game;
 
 /// <summary>A cannon ball flying left at a steady 7 units a second.</summary>
-public class ProjectileCannonLeft : Component
+public class ProjectileCannonLeft : Component, IReusableComponent
 {
     private NinjaMovementScript? PlayerScript;
 
@@ -26,4 +26,6 @@ public class ProjectileCannonLeft : Component
     public IEnumerator Blink(SceneObject obj) => HitProtocol.Blink(obj);
 
     public void EnableCollider() => Shots.SetOwnCollider<CircleCollider2D>(this, true);
+
+    void IReusableComponent.ResetForReuse() => PlayerScript = null;
 }

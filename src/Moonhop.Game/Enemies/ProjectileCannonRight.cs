@@ -6,7 +6,7 @@ using Moonhop.Engine.Scenes;
 namespace Moonhop.Game;
 
 /// <summary>A cannon ball flying right at a steady 7 units a second; its collider stays on after a hit.</summary>
-public class ProjectileCannonRight : Component
+public class ProjectileCannonRight : Component, IReusableComponent
 {
     private NinjaMovementScript? PlayerScript;
 
@@ -35,4 +35,6 @@ public class ProjectileCannonRight : Component
     }
 
     public IEnumerator Blink(SceneObject obj) => HitProtocol.Blink(obj);
+
+    void IReusableComponent.ResetForReuse() => PlayerScript = null;
 }

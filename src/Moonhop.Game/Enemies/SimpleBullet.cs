@@ -10,7 +10,7 @@ namespace Moonhop.Game;
 /// A turret's bullet: flies off in one of four directions, chosen at random, hurts the player,
 /// vanishes on the terrain, and is removed once it has left every camera's view (or a minute after it was fired).
 /// </summary>
-public class SimpleBullet : Component
+public class SimpleBullet : Component, IReusableComponent
 {
     private NinjaMovementScript? PlayerScript;
     public Vector2 velocity1 = new(-5f, 0f);
@@ -66,4 +66,15 @@ public class SimpleBullet : Component
     public IEnumerator Blink(SceneObject obj) => HitProtocol.Blink(obj);
 
     public void EnableCollider() => Shots.SetOwnCollider<PolygonCollider2D>(this, true);
+
+    void IReusableComponent.ResetForReuse()
+    {
+        PlayerScript = null;
+        velocity1 = new(-5f, 0f);
+        velocity2 = new(5f, 0f);
+        velocity3 = new(0f, -5f);
+        velocity4 = new(0f, 5f);
+        _seen = false;
+        Direction = 0;
+    }
 }

@@ -58,6 +58,8 @@ public class EnemyTestSceneTests
             rt.Step(1);
             alive.Clear();
             foreach (string name in (string[])["Bullet", "CannonBall", "Seed"]) rt.Objects.FindAllByName(name, alive);
+            // A removed shot's object may be built into a later shot: a life ends when the shot is gone.
+            foreach (var gone in fired.Keys.Where(s => !alive.Contains(s)).ToList()) fired.Remove(gone);
             foreach (var shot in alive)
             {
                 fired.TryAdd(shot, rt.Time.FrameTime);

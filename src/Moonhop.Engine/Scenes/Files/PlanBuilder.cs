@@ -54,6 +54,55 @@ internal static class PlanBuilder
         }
     }
 
+    /// <summary>
+    /// A removed copy of a one-object plan of reusable components built again under
+    /// <paramref name="parent"/>, step by step as <see cref="BuildOne"/> builds a new one: false
+    /// (and nothing done) when the copy's components are not the plan's.
+    /// </summary>
+    public static bool Rebuild(Runtime runtime, NodePlan plan, SceneObject obj, SceneObject? parent)
+    {
+        var components = obj.Components;
+        if (plan.Children.Count > 0 || obj.Children.Count > 0 || components.Count != plan.Components.Count) return false;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].GetType() != plan.Components[i].Type || components[i] is not IReusableComponent) return false;
+
+        var scratch = Take();
+        try
+        {
+            obj.Revive(plan.Name, parent);
+            obj.Tag = plan.Tag;
+            scratch.Built[plan] = obj;
+            var t = obj.Transform;
+            if (plan.Position is { } p) t.LocalPosition = p;
+            if (plan.Rotation is { } r) t.LocalEulerAngles = r;
+            if (plan.Scale is { } s) t.LocalScale = s;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                var cp = plan.Components[i];
+                c.Revive();
+                ((IReusableComponent)c).ResetForReuse();
+                runtime.Components.Added(c);
+                if (!cp.Enabled) c.Enabled = false;
+                scratch.Components.Add((cp, c));
+            }
+            if (!plan.Active) obj.SetActive(false);
+            SetFields(scratch);
+            if (parent == null && plan.Keep) obj.KeepAcrossLoads();
+            return true;
+        }
+        catch
+        {
+            // As for a new copy: a setter that threw leaves nothing half built.
+            runtime.Destroyer.DestroyNow(obj);
+            throw;
+        }
+        finally
+        {
+            Give(scratch);
+        }
+    }
+
     private static void SetFields(Scratch scratch)
     {
         foreach (var (plan, component) in scratch.Components)

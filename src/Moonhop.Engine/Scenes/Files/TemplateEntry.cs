@@ -8,7 +8,7 @@ internal sealed class TemplateEntry
     {
         Name = name;
         Display = display;
-        Template = new Template(name, Build);
+        Template = new Template(name, Build, Rebuild);
     }
 
     public string Name { get; }
@@ -43,4 +43,7 @@ internal sealed class TemplateEntry
         if (Root == null || Errors.Count > 0) throw new SceneFileException($"Template '{Name}'", Errors);
         return PlanBuilder.BuildOne(runtime, Root, parent);
     }
+
+    private bool Rebuild(Runtime runtime, SceneObject spare, SceneObject? parent) =>
+        Root != null && Errors.Count == 0 && PlanBuilder.Rebuild(runtime, Root, spare, parent);
 }
