@@ -7,6 +7,9 @@ namespace Moonhop.Engine.Physics;
 /// <summary>A library fixture of one of our colliders, with the outlines its trigger tests use, built once.</summary>
 internal sealed class ColliderFixture : AFixture
 {
+    // The first child's outline on its own (most shapes have one child), the others' beside it.
+    private DistanceProxy _outline;
+    private bool _outlinedFirst;
     private DistanceProxy[]? _outlines;
     private bool[]? _outlined;
 
@@ -22,12 +25,21 @@ internal sealed class ColliderFixture : AFixture
     /// <summary>The outline of one child of the shape as the library's distance routine takes it.</summary>
     public DistanceProxy OutlineOf(int child)
     {
+        // The shape of a fixture never changes (new geometry gets new fixtures), so neither do these.
+        if (child == 0)
+        {
+            if (!_outlinedFirst)
+            {
+                _outline = new DistanceProxy(Shape, 0);
+                _outlinedFirst = true;
+            }
+            return _outline;
+        }
         int count = Shape.ChildCount;
         _outlines ??= new DistanceProxy[count];
         _outlined ??= new bool[count];
         if (!_outlined[child])
         {
-            // The shape of a fixture never changes (new geometry gets new fixtures), so neither does this.
             _outlines[child] = new DistanceProxy(Shape, child);
             _outlined[child] = true;
         }
