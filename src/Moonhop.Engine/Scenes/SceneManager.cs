@@ -116,6 +116,8 @@ public sealed class SceneManager
         // scene too. A few passes catch them; a spawn chain without end must not hang the load.
         for (int pass = 0; pass < 8; pass++)
             if (RemoveRootsExcept(scene, keepKept: true) == 0) break;
+        // Removed copies would hold on to the old scene (a shot to the player it aimed at) until reused.
+        _runtime.TemplateCopies.Clear();
 
         ActiveSceneName = load.Name;
         foreach (var root in created) root.AwakeTree();
