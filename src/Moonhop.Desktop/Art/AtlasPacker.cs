@@ -27,7 +27,12 @@ internal static class AtlasPacker
         });
 
         places = new (int, int)[cells.Count];
-        for (int width = 256; width <= maxSize; width *= 2)
+        // No width whose square is smaller than the cells' total area can hold them: those are not tried.
+        long area = 0;
+        foreach (var (w, h) in cells) area += (long)Math.Max(w, 0) * Math.Max(h, 0);
+        int first = 256;
+        while (first < maxSize && (long)first * first < area) first *= 2;
+        for (int width = first; width <= maxSize; width *= 2)
         {
             int height = Pack(cells, order, width, width, places);
             if (height >= 0)
@@ -77,28 +82,30 @@ internal static class AtlasPacker
     }
 
     // The free rectangles left once `placed` is taken: each one it overlaps gives way to the up to four
-    // strips around it, and any strip inside another is dropped.
+    // strips around it, and a strip inside another free rectangle is dropped. The untouched ones need
+    // no check: none lay inside another before, and each strip lies inside the rectangle it came from.
     private static void Split(List<Rect> free, List<Rect> into, Rect placed)
     {
         into.Clear();
         foreach (var f in free)
         {
-            if (!f.Overlaps(placed))
-            {
-                into.Add(f);
-                continue;
-            }
+            if (!f.Overlaps(placed)) into.Add(f);
+        }
+        int kept = into.Count;
+        foreach (var f in free)
+        {
+            if (!f.Overlaps(placed)) continue;
             if (placed.X > f.X) into.Add(new Rect(f.X, f.Y, placed.X - f.X, f.H));
             if (placed.Right < f.Right) into.Add(new Rect(placed.Right, f.Y, f.Right - placed.Right, f.H));
             if (placed.Y > f.Y) into.Add(new Rect(f.X, f.Y, f.W, placed.Y - f.Y));
             if (placed.Bottom < f.Bottom) into.Add(new Rect(f.X, placed.Bottom, f.W, f.Bottom - placed.Bottom));
         }
-        for (int a = into.Count - 1; a >= 0; a--)
+        for (int a = into.Count - 1; a >= kept; a--)
         {
             for (int b = 0; b < into.Count; b++)
             {
-                // Of two equal rectangles the later one goes.
-                if (a != b && into[b].Contains(into[a]) && (a > b || !into[a].Contains(into[b])))
+                // Of two equal strips the later one goes.
+                if (a != b && into[b].Contains(into[a]) && (b < kept || a > b || !into[a].Contains(into[b])))
                 {
                     into.RemoveAt(a);
                     break;
