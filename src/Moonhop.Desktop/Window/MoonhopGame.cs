@@ -220,6 +220,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             LevelMapWriter.Write(GraphicsDevice, _renderer, _batch, _atlas.Texture, _atlas.Text, Host.Runtime, _options.Map);
             Exit();
         }
+        if (_options.Frames is int frames && _framesDrawn == frames) Exit();
         if (_pendingScreenshot != null)
         {
             try
