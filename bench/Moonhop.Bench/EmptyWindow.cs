@@ -9,8 +9,8 @@ namespace Moonhop.Bench;
 /// A MonoGame window that clears itself and, when asked, draws a few sprites from one small texture
 /// with the game's sprite states, and nothing more: the floor under the game's start-up (the graphics
 /// driver's own cost of a window, and of one that draws). It says when its first frame was drawn, measured as
-/// the game measures its own, and closes after <see cref="Frames"/> frames, as the game does when asked
-/// for a screenshot.
+/// the game measures its own, and closes after <see cref="Frames"/> frames, as the game does when given
+/// <c>--frames</c>.
 /// </summary>
 internal sealed class EmptyWindow : Microsoft.Xna.Framework.Game
 {

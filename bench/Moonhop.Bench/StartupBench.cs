@@ -132,8 +132,7 @@ public static partial class StartupBench
     private static LoadFigures LevelLoad(string program, string walk, string dataDir, string? cache)
     {
         if (cache != null) CopyTree(cache, Path.Combine(dataDir, "cache"));
-        string output = Run(["dotnet", program, "--data-dir", dataDir, "--replay", walk,
-            "--screenshot", Path.Combine(dataDir, "walk.png"), "--after-frames", "720"]);
+        string output = Run(["dotnet", program, "--data-dir", dataDir, "--replay", walk, "--frames", "720"]);
         var load = LoadLine().Match(output);
         if (!load.Success) throw new InvalidOperationException("The level did not report its load: " + output);
         double Ms(int group) => double.Parse(load.Groups[group].Value, CultureInfo.InvariantCulture);
@@ -173,10 +172,9 @@ public static partial class StartupBench
         BenchPaths.Print($"startup {what,-31} first frame {f.FirstFrame,6:F3} s{ratio}   peak {f.PeakMiB,5:F0} MiB{over}   cpu {f.CpuSeconds,5:F2} s{atlas}{goals}");
     }
 
-    // The game from its own build folder, as `dotnet run` starts it, with a screenshot after a second of frames.
+    // The game from its own build folder, as `dotnet run` starts it, closing itself after a second of frames.
     private static string[] GameArgs(string dataDir, string? program = null) =>
-        ["dotnet", program ?? BenchPaths.GameProgram, "--data-dir", dataDir,
-         "--screenshot", Path.Combine(dataDir, "start.png"), "--after-frames", Frames.ToString(CultureInfo.InvariantCulture)];
+        ["dotnet", program ?? BenchPaths.GameProgram, "--data-dir", dataDir, "--frames", Frames.ToString(CultureInfo.InvariantCulture)];
 
     // The bench itself, with the game's runtime settings, as an empty window.
     private static string[] EmptyWindowArgs(string flag) =>
