@@ -26,7 +26,8 @@ internal sealed class EmptyWindow : Microsoft.Xna.Framework.Game
     {
         _frames = frames;
         _drawing = drawing;
-        _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 1280, PreferredBackBufferHeight = 720 };
+        // Without a depth buffer, as the game: a 2D game needs none.
+        _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 1280, PreferredBackBufferHeight = 720, PreferredDepthStencilFormat = DepthFormat.None };
         IsFixedTimeStep = false;
     }
 
