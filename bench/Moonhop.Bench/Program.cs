@@ -20,7 +20,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 1 && args[0] == ChildUsage.Flag) return ChildUsage.Run(args[1..]);
-        if (args.Length == 1 && args[0] == StartupBench.EmptyWindowFlag) return StartupBench.RunEmptyWindow();
+        if (args.Length == 1 && args[0] == StartupBench.EmptyWindowFlag) return StartupBench.RunEmptyWindow(drawing: false);
+        if (args.Length == 1 && args[0] == StartupBench.DrawingWindowFlag) return StartupBench.RunEmptyWindow(drawing: true);
         int baseline = Array.IndexOf(args, "--baseline");
         if (baseline >= 0 && baseline + 1 < args.Length)
         {

@@ -21,6 +21,8 @@ public static partial class StartupBench
     private const int Starts = 5;
     private const int Frames = 60;
 
+    private static Figures _drawing;
+
     /// <summary>Another build of the program (its Moonhop.Desktop.dll) to start beside this one, case by case.</summary>
     public static string? Baseline { get; set; }
 
@@ -35,8 +37,12 @@ public static partial class StartupBench
             if (Baseline != null) builds.Insert(0, ("baseline ", Path.GetFullPath(Baseline)));
             foreach (var (label, program) in builds)
                 BenchPaths.Print($"startup {label}the game from {Path.GetDirectoryName(program)} ({(IsReadyToRun(program) ? "compiled ahead of time" : "plain IL, compiled as it runs")})");
-            var empty = Median(() => Start(EmptyWindowArgs()));
+            var empty = Median(() => Start(EmptyWindowArgs(EmptyWindowFlag)));
             Print("empty MonoGame window", empty, empty);
+            // A software GL driver compiles its shaders at the first draw and keeps what it compiled with:
+            // the window that draws is the floor under any game's peak memory.
+            _drawing = Median(() => Start(EmptyWindowArgs(DrawingWindowFlag)));
+            Print("window drawing 16 sprites", _drawing, empty);
             // Each case starts every build in turn, so a busy moment of the machine falls on both alike.
             var data = builds.Select((_, i) => Path.Combine(scratch, "warm" + i.ToString(CultureInfo.InvariantCulture))).ToArray();
             var rebuilt = builds.Select((b, i) => RebuiltProgram.Make(b.Program, Path.Combine(scratch, "rebuilt" + i.ToString(CultureInfo.InvariantCulture)))).ToArray();
@@ -71,14 +77,16 @@ public static partial class StartupBench
     }
 
     /// <summary>The empty window's own entry (run by the bench in place of its benchmarks).</summary>
-    public static int RunEmptyWindow()
+    public static int RunEmptyWindow(bool drawing)
     {
-        using var window = new EmptyWindow(Frames);
+        using var window = new EmptyWindow(Frames, drawing);
         window.Run();
         return 0;
     }
 
     public const string EmptyWindowFlag = "--empty-window";
+
+    public const string DrawingWindowFlag = "--drawing-window";
 
     // The mouse clicks of a first run at 1280x720: agree to the terms, the title's play, the mode
     // screen's play, the night's level 1 (which loads about five seconds later).
@@ -124,8 +132,7 @@ public static partial class StartupBench
     private static LoadFigures LevelLoad(string program, string walk, string dataDir, string? cache)
     {
         if (cache != null) CopyTree(cache, Path.Combine(dataDir, "cache"));
-        string output = Run(["dotnet", program, "--data-dir", dataDir, "--replay", walk,
-            "--screenshot", Path.Combine(dataDir, "walk.png"), "--after-frames", "720"]);
+        string output = Run(["dotnet", program, "--data-dir", dataDir, "--replay", walk, "--frames", "720"]);
         var load = LoadLine().Match(output);
         if (!load.Success) throw new InvalidOperationException("The level did not report its load: " + output);
         double Ms(int group) => double.Parse(load.Groups[group].Value, CultureInfo.InvariantCulture);
@@ -160,19 +167,19 @@ public static partial class StartupBench
     {
         string ratio = what.StartsWith("empty", StringComparison.Ordinal) ? "" : FormattableString.Invariant($"   ×{f.FirstFrame / empty.FirstFrame,4:F1} the empty window");
         string goals = goal ? "   (goals: first frame < 0.4 s, peak < 150 MiB)" : "";
+        string over = what.Contains("game", StringComparison.Ordinal) ? FormattableString.Invariant($" (+{f.PeakMiB - _drawing.PeakMiB,3:F0} over drawing)") : "";
         string atlas = double.IsNaN(f.AtlasMs) ? "" : FormattableString.Invariant($"   atlas up in {f.AtlasMs,5:F1} ms");
-        BenchPaths.Print($"startup {what,-31} first frame {f.FirstFrame,6:F3} s{ratio}   peak {f.PeakMiB,5:F0} MiB   cpu {f.CpuSeconds,5:F2} s{atlas}{goals}");
+        BenchPaths.Print($"startup {what,-31} first frame {f.FirstFrame,6:F3} s{ratio}   peak {f.PeakMiB,5:F0} MiB{over}   cpu {f.CpuSeconds,5:F2} s{atlas}{goals}");
     }
 
-    // The game from its own build folder, as `dotnet run` starts it, with a screenshot after a second of frames.
+    // The game from its own build folder, as `dotnet run` starts it, closing itself after a second of frames.
     private static string[] GameArgs(string dataDir, string? program = null) =>
-        ["dotnet", program ?? BenchPaths.GameProgram, "--data-dir", dataDir,
-         "--screenshot", Path.Combine(dataDir, "start.png"), "--after-frames", Frames.ToString(CultureInfo.InvariantCulture)];
+        ["dotnet", program ?? BenchPaths.GameProgram, "--data-dir", dataDir, "--frames", Frames.ToString(CultureInfo.InvariantCulture)];
 
     // The bench itself, with the game's runtime settings, as an empty window.
-    private static string[] EmptyWindowArgs() =>
+    private static string[] EmptyWindowArgs(string flag) =>
         ["dotnet", "exec", "--runtimeconfig", Path.ChangeExtension(BenchPaths.GameProgram, ".runtimeconfig.json"),
-         Path.Combine(AppContext.BaseDirectory, "Moonhop.Bench.dll"), EmptyWindowFlag];
+         Path.Combine(AppContext.BaseDirectory, "Moonhop.Bench.dll"), flag];
 
     // Runs a command through the usage launcher; its output, the usage line last.
     private static string Run(string[] command)

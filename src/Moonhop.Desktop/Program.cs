@@ -30,7 +30,6 @@ public static class Program
             if (options.Check) return ContentCheck.Run(options.CheckDir ?? GameHost.ContentDirFor(options));
             if (options.Headless) return HeadlessRunner.Run(options);
             string cache = Path.Combine(DataFolder.Resolve(options.DataDir), "cache");
-            StartupProfile.Start(cache);
             using var game = new MoonhopGame(options, (runtime, sounds) => DesktopAudio.Install(runtime, sounds, cache));
             // Ctrl+C and SIGTERM close the window normally, so the store, logs and a recording are complete.
             Console.CancelKeyPress += (_, e) =>

@@ -12,8 +12,8 @@ public sealed class CommandLineTests
 
         Assert.Equal(("Nlevel1", "/tmp/x", 42UL, true, 600), (o.Scene, o.DataDir, o.Seed, o.Headless, o.Frames));
         Assert.Equal(("a.txt", "b.txt", true, "content"), (o.Record, o.Replay, o.Check, o.CheckDir));
-        var window = CommandLineOptions.Parse(["--screenshot", "s.png", "--after-frames", "5", "--window-size", "1000x800", "--content", "c"]);
-        Assert.Equal(("s.png", 5, 1000, 800, "c"), (window.Screenshot, window.AfterFrames, window.WindowWidth, window.WindowHeight, window.ContentDir));
+        var window = CommandLineOptions.Parse(["--screenshot", "s.png", "--after-frames", "5", "--window-size", "1000x800", "--content", "c", "--frames", "9"]);
+        Assert.Equal(("s.png", 5, 1000, 800, "c", 9), (window.Screenshot, window.AfterFrames, window.WindowWidth, window.WindowHeight, window.ContentDir, window.Frames));
     }
 
     [Theory]
@@ -24,7 +24,6 @@ public sealed class CommandLineTests
     [InlineData("--window-size expects WIDTHxHEIGHT", "--window-size", "20x20")]
     [InlineData("--scene needs a value", "--scene")]
     [InlineData("--scene needs a value", "--scene", "--headless")]
-    [InlineData("--frames needs --headless", "--frames", "10")]
     [InlineData("--batch needs --headless", "--batch")]
     [InlineData("--batch needs --headless", "--headless", "--batch", "--frames", "5")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "s.png")]

@@ -1,6 +1,6 @@
 using System.IO.Enumeration;
 using System.Numerics;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Moonhop.Engine.Rendering;
 
@@ -8,7 +8,7 @@ namespace Moonhop.Desktop.Art;
 
 /// <summary>
 /// What the art folder held when it was last read, kept in the cache folder (<c>art-index.bin</c>):
-/// each SVG's name, length and write time, its root attributes and the SHA-256 of its bytes. A warm
+/// each SVG's name, length and write time, its root attributes and a 128-bit hash of its bytes. A warm
 /// start lists the folder and reads no picture. A file whose length or write time differs from its
 /// entry, or that was written too close to the index to tell a later edit apart, is read and hashed
 /// again, and the index is written anew; an index that cannot be read is ignored and replaced.
@@ -16,8 +16,8 @@ namespace Moonhop.Desktop.Art;
 internal static class ArtIndex
 {
     public const string FileName = "art-index.bin";
-    private const int FormatVersion = 1;
-    private const int HashBytes = 32;
+    private const int FormatVersion = 2;
+    private const int HashBytes = 16;
     private static readonly byte[] Magic = "MHAI"u8.ToArray();
     // File systems stamp writes with a coarse clock: an edit within this of the listing could carry the
     // same write time as the version listed, so such an entry is checked again at the next start.
@@ -49,7 +49,7 @@ internal static class ArtIndex
                 entries[i] = entry;
                 continue;
             }
-            entries[i] = new Entry(name, length, written, SpriteLibrary.ReadHeader(path), SHA256.HashData(File.ReadAllBytes(path)));
+            entries[i] = new Entry(name, length, written, SpriteLibrary.ReadHeader(path), XxHash128.Hash(File.ReadAllBytes(path)));
             read++;
         }
         if (indexPath != null && (read > 0 || known == null || known.Count != entries.Length))

@@ -3,7 +3,7 @@ using Moonhop.Engine.Rendering;
 namespace Moonhop.Desktop.Art;
 
 /// <summary>
-/// What the program bakes its atlas from: the sprite catalogue, the SHA-256 of each sprite's file
+/// What the program bakes its atlas from: the sprite catalogue, the hash of each sprite's file
 /// by id (for the atlas's cache key) and the font. Read once at start-up, on a worker thread while
 /// the window opens, through the cache folder's index of the art folder.
 /// </summary>

@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using Moonhop.Engine.Rendering;
 
 namespace Moonhop.Desktop.Art;
@@ -34,7 +34,7 @@ public sealed class AtlasBuilder
     /// <summary>Folder for the baked atlas between runs (the data folder's cache/); null bakes every time.</summary>
     public string? CacheFolder { get; init; }
 
-    /// <summary>The SHA-256 of each sprite's file by id when already known (the art index has them);
+    /// <summary>The hash of each sprite's file by id when already known (the art index has them);
     /// otherwise the builder reads and hashes the files for its key.</summary>
     public IReadOnlyList<byte[]>? SpriteHashes { get; init; }
 
@@ -67,11 +67,11 @@ public sealed class AtlasBuilder
     /// <summary>A hash of every input that changes the pixels: format, scale, faces, sprite files (by their own hashes) and the font.</summary>
     internal string ComputeKey()
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new XxHash128();
         void Add(string text)
         {
-            hash.AppendData(AtlasCache.Utf8(text));
-            hash.AppendData([0]);
+            hash.Append(AtlasCache.Utf8(text));
+            hash.Append([0]);
         }
         Add("format " + AtlasCache.FormatVersion.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Add(AtlasCache.Text(PixelsPerUnit));
@@ -83,7 +83,7 @@ public sealed class AtlasBuilder
         foreach (var sprite in _sprites.All)
         {
             Add(sprite.Name);
-            hash.AppendData(SpriteHashes?[sprite.Id] ?? SHA256.HashData(File.ReadAllBytes(sprite.SourcePath)));
+            hash.Append(SpriteHashes?[sprite.Id] ?? XxHash128.Hash(File.ReadAllBytes(sprite.SourcePath)));
         }
         if (_font != null)
         {

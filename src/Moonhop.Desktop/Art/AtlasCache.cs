@@ -12,7 +12,7 @@ namespace Moonhop.Desktop.Art;
 /// </summary>
 internal static class AtlasCache
 {
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
     private const int MaxSide = 8192;
     private const int MaxEntries = 100_000;
     private static readonly byte[] Magic = "MHAT"u8.ToArray();

@@ -167,6 +167,8 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         var bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan()).ToArray();
         effect = new SoundEffect(bytes, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
         _effects[clip] = effect;
+        // The device holds the sound now; a cached clip reads its samples again should anything ask.
+        clip.ReleaseSamples();
         return effect;
     }
 

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using Moonhop.Engine.Audio;
 
 namespace Moonhop.Desktop.Audio;
@@ -17,9 +17,9 @@ namespace Moonhop.Desktop.Audio;
 /// </summary>
 internal static class SoundCache
 {
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
     public const string FileName = "sounds.bin";
-    private const int HashBytes = 32;
+    private const int HashBytes = 16;
     private static readonly byte[] Magic = "MHSN"u8.ToArray();
 
     /// <summary>The clips of a cache, each reading its samples when first needed.</summary>
@@ -90,11 +90,11 @@ internal static class SoundCache
 
     internal static string ComputeKey(string audioFolder, int synthesizerVersion)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new XxHash128();
         void Add(string text)
         {
-            hash.AppendData(System.Text.Encoding.UTF8.GetBytes(text));
-            hash.AppendData([0]);
+            hash.Append(System.Text.Encoding.UTF8.GetBytes(text));
+            hash.Append([0]);
         }
         Add("format " + FormatVersion.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Add("rate " + Synthesizer.SampleRate.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -102,8 +102,8 @@ internal static class SoundCache
         foreach (var file in Directory.EnumerateFiles(audioFolder, "*.json").Order(StringComparer.Ordinal))
         {
             Add(Path.GetFileName(file));
-            hash.AppendData(File.ReadAllBytes(file));
-            hash.AppendData([0]);
+            hash.Append(File.ReadAllBytes(file));
+            hash.Append([0]);
         }
         return Convert.ToHexString(hash.GetHashAndReset());
     }
@@ -158,7 +158,7 @@ internal static class SoundCache
                 file.Position = entry.Offset;
                 file.ReadExactly(bytes);
             }
-            if (SHA256.HashData(bytes).AsSpan().SequenceEqual(entry.Hash))
+            if (XxHash128.Hash(bytes).AsSpan().SequenceEqual(entry.Hash))
             {
                 if (!BitConverter.IsLittleEndian) System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(samples, samples);
                 return samples;
@@ -201,7 +201,7 @@ internal static class SoundCache
                     System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(samples, samples);
                 }
                 var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
-                entries.Add(new Entry(clip.Name, clip.Kind, clip.Channels, clip.SampleRate, clip.FrameCount, offset, SHA256.HashData(bytes)));
+                entries.Add(new Entry(clip.Name, clip.Kind, clip.Channels, clip.SampleRate, clip.FrameCount, offset, XxHash128.Hash(bytes)));
                 file.Position = offset;
                 file.Write(bytes);
                 offset += bytes.Length;

@@ -12,7 +12,8 @@ public sealed class CommandLineOptions
           --data-dir DIR           keep saves, logs and screenshots in DIR
           --seed N                 seed the random source with N (a whole number)
           --headless               run without a window at the fixed step
-          --frames N               with --headless: stop after N frames and print a JSON summary
+          --frames N               stop after N frames (with --headless: and print a JSON
+                                   summary; in a window: close it, as for measuring a start)
           --batch                  with --headless: read lines "FRAMES REPLAY-FILE" from standard
                                    input and print one summary line for each (replay searches)
           --screenshot FILE        save the window to a PNG file and quit
@@ -107,7 +108,6 @@ public sealed class CommandLineOptions
                 default: throw new FormatException($"Unknown option '{arg}'.");
             }
         }
-        if (o.Frames != null && !o.Headless) throw new FormatException("--frames needs --headless.");
         if (o.Batch && (!o.Headless || o.Replay != null || o.Frames != null || o.Record != null || o.DataDir != null))
             throw new FormatException("--batch needs --headless and takes its replays and frame counts from standard input (no --replay, --frames, --record or --data-dir).");
         if (o.Headless && o.Screenshot != null) throw new FormatException("--screenshot needs a window; leave out --headless.");

@@ -69,6 +69,8 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             // Borderless fullscreen at the desktop's mode: no display mode switch, quick to toggle.
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Sprites are drawn in order and clipped by scissor: a depth buffer would only take memory.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         _windowedSize = new Point(options.WindowWidth, options.WindowHeight);
         // The atlas is baked (or taken from the cache) while the window opens, at the scale of the size
@@ -220,6 +222,7 @@ public sealed class MoonhopGame : Microsoft.Xna.Framework.Game
             LevelMapWriter.Write(GraphicsDevice, _renderer, _batch, _atlas.Texture, _atlas.Text, Host.Runtime, _options.Map);
             Exit();
         }
+        if (_options.Frames is int frames && _framesDrawn == frames) Exit();
         if (_pendingScreenshot != null)
         {
             try

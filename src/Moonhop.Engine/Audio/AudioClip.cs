@@ -103,6 +103,20 @@ public sealed class AudioClip
         }
     }
 
+    /// <summary>Lets go of samples that can be read again when next asked for (a clip from a cache), for
+    /// a backend that keeps its own copy: a tune would otherwise sit in memory twice. False, and the
+    /// samples stay, for clips that would have to be synthesised or were given their samples.</summary>
+    public bool ReleaseSamples()
+    {
+        if (_load == null) return false;
+        lock (_gate)
+        {
+            bool had = _samples != null;
+            Volatile.Write(ref _samples, null);
+            return had;
+        }
+    }
+
     private short[] Checked(short[] samples) => samples.Length == (long)FrameCount * Channels
         ? samples
         : throw new InvalidDataException($"The samples read for clip '{Name}' do not fit it.");

@@ -82,16 +82,17 @@ public static class Synthesizer
     {
         int totalSteps = TuneSteps(definition);
         double stepSeconds = StepSeconds(definition);
-        // Tracks render side by side into their own buffers, then add up in track order (so the
-        // result is the same on every run): tunes are the long part of start-up.
-        var parts = new float[definition.Tracks.Count][];
-        Parallel.For(0, definition.Tracks.Count, t =>
+        // Each track renders into one reused buffer of its own and is then added in track order, so
+        // the sums come out the same on every run. Tunes render side by side (the library makes them
+        // in parallel), so their tracks go one after another: a buffer per track of every tune at
+        // once came to some 200 MiB on a first start.
+        var part = new float[mix.Length];
+        for (int t = 0; t < definition.Tracks.Count; t++)
         {
-            var part = new float[mix.Length];
+            if (t > 0) Array.Clear(part);
             RenderTrack(definition.Tracks[t], part, frames, totalSteps, stepSeconds, 0x2545F491u + (uint)t * 0x9E3779B9u);
-            parts[t] = part;
-        });
-        foreach (var part in parts) Add(mix, part);
+            Add(mix, part);
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using Moonhop.Desktop.Art;
 using Moonhop.Engine.Rendering;
 
@@ -20,7 +20,7 @@ public sealed class ArtIndexTests : IDisposable
     }
 
     private byte[][] HashesOfFiles() =>
-        [.. SpriteLibrary.Load(_art.Art).All.Select(s => SHA256.HashData(File.ReadAllBytes(s.SourcePath)))];
+        [.. SpriteLibrary.Load(_art.Art).All.Select(s => XxHash128.Hash(File.ReadAllBytes(s.SourcePath)))];
 
     private Atlas Bake(ArtIndex.Result art) =>
         new ArtSources(art.Sprites, _art.Font, art.Hashes).Builder(64f, _art.Cache).Build();

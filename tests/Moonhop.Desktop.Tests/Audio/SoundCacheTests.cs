@@ -84,7 +84,7 @@ public sealed class SoundCacheTests : IDisposable
 
     // Written down once: a key that took in anything of the build (an assembly's id, a path, a time)
     // would not come out the same from another build, and every rebuild would synthesise all sound again.
-    private const string BlipKey = "7BA9B97A4D1B249BEF7AAB30619C707440B687E31F6E35C548D22468C7AF9F46";
+    private const string BlipKey = "E620BF1E1792C641FC0B6D6E0B37017F";
 
     [Theory]
     // what changed since the key was made, whether the key stays the same
