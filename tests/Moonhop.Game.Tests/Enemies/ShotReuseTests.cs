@@ -35,6 +35,7 @@ public class ShotReuseTests
         first.GetComponent<SpriteRenderer>()!.Color = Color.Black;
         first.GetComponent<SpriteRenderer>()!.FlipY = true;
         first.GetComponent<SpriteRenderer>()!.Material.Color = Color.Black;
+        if (first.GetComponent<PolygonCollider2D>() is { } outline) outline.Points = [new(-1f, -1f), new(1f, -1f), new(0f, 1f)];
         var shot = first.Components.OfType<IReusableComponent>().OfType<Component>().Last();
         Shots.HitPlayer(shot, player, Idle());
         first.GetComponent<Collider2D>()!.Enabled = false;
@@ -55,6 +56,7 @@ public class ShotReuseTests
         Assert.Equal(fresh.Transform.LocalScale, reused.Transform.LocalScale);
         Assert.Equal(fresh.Components.Select(c => c.GetType()), reused.Components.Select(c => c.GetType()));
         for (int i = 0; i < fresh.Components.Count; i++) AssertSameState(fresh.Components[i], reused.Components[i]);
+        if (reused.GetComponent<PolygonCollider2D>() is { } polygon) Assert.NotSame(fresh.GetComponent<PolygonCollider2D>()!.Points, polygon.Points);
 
         // Both fly as new shots, and the reused one outlives the removal its last flight had due.
         rt.Step(1);

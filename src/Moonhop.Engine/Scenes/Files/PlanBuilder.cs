@@ -80,6 +80,8 @@ internal static class PlanBuilder
             {
                 var c = components[i];
                 var cp = plan.Components[i];
+                foreach (var (member, value) in cp.Fields)
+                    if (value is ArrayValue) scratch.Previous.Add(member.Get(c));
                 c.Revive();
                 ((IReusableComponent)c).ResetForReuse();
                 runtime.Components.Added(c);
@@ -87,7 +89,10 @@ internal static class PlanBuilder
                 scratch.Components.Add((cp, c));
             }
             if (!plan.Active) obj.SetActive(false);
-            SetFields(scratch);
+            int previous = 0;
+            foreach (var (cp, c) in scratch.Components)
+                foreach (var (member, value) in cp.Fields)
+                    member.Set(c, value is ArrayValue ? value.BuildAgain(scratch.Previous[previous++], scratch.Built) : value.Build(scratch.Built));
             if (parent == null && plan.Keep) obj.KeepAcrossLoads();
             return true;
         }
@@ -127,6 +132,7 @@ internal static class PlanBuilder
     {
         scratch.Built.Clear();
         scratch.Components.Clear();
+        scratch.Previous.Clear();
         _spare = scratch;
     }
 
@@ -134,6 +140,9 @@ internal static class PlanBuilder
     {
         public readonly Dictionary<NodePlan, SceneObject> Built = new();
         public readonly List<(ComponentPlan Plan, Component Component)> Components = new();
+
+        // For a reused copy: what its components' collection fields held in their last life, in field order.
+        public readonly List<object?> Previous = new();
     }
 
     private static SceneObject Create(Runtime runtime, NodePlan plan, SceneObject? parent,

@@ -29,6 +29,21 @@ internal sealed class SceneMember
     /// <summary>True for a property, whose setter may refuse a value; a field takes any value of its type.</summary>
     public bool IsProperty => _property != null;
 
+    /// <summary>The member's value; null for a property that cannot be read or refuses to be.</summary>
+    public object? Get(object target)
+    {
+        if (_field != null) return _field.GetValue(target);
+        if (!_property!.CanRead) return null;
+        try
+        {
+            return _property.GetValue(target);
+        }
+        catch (TargetInvocationException)
+        {
+            return null;
+        }
+    }
+
     public void Set(object target, object? value)
     {
         if (_field != null)
