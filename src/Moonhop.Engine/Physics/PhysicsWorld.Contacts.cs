@@ -7,13 +7,24 @@ namespace Moonhop.Engine.Physics;
 /// <summary>Contact and trigger reports: collected after each step, sent after it.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, ContactPair> _pairs = new();
-    private readonly Stack<ContactPair> _pairPool = new();
-    private readonly List<ContactPair> _begun = new();
-    private readonly List<ContactPair> _stayed = new();
-    private readonly List<ContactPair> _ended = new();
+    // Room from the start for more pairs than a busy level touches at once (the shipped levels'
+    // replays reach ten), so play grows none of these.
+    private const int ReadyPairs = 16;
+
+    private readonly Dictionary<long, ContactPair> _pairs = new(2 * ReadyPairs);
+    private readonly Stack<ContactPair> _pairPool = ReadyPool();
+    private readonly List<ContactPair> _begun = new(ReadyPairs);
+    private readonly List<ContactPair> _stayed = new(ReadyPairs);
+    private readonly List<ContactPair> _ended = new(ReadyPairs);
     private readonly List<Component> _receivers = new();
     private int _stamp;
+
+    private static Stack<ContactPair> ReadyPool()
+    {
+        var pool = new Stack<ContactPair>(2 * ReadyPairs);
+        for (int i = 0; i < ReadyPairs; i++) pool.Push(new ContactPair());
+        return pool;
+    }
 
     // ---- contact reports ----
 

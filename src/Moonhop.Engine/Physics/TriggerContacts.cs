@@ -26,10 +26,14 @@ internal sealed class TriggerContacts : Controller
 
     private readonly ContactManager _contacts;
     private readonly BroadphaseDelegate _libraryPair;
-    private readonly List<TriggerPair> _pairs = new();
-    private readonly Stack<TriggerPair> _pool = new();
-    private readonly List<TriggerPair> _touching = new();
-    private readonly Dictionary<AContact, long> _contactSequence = new();
+    // Room from the start for more trigger pairs than a busy level has at once (the shipped levels'
+    // replays reach eight), and for its library contacts, so play grows none of these.
+    private const int ReadyPairs = 16;
+
+    private readonly List<TriggerPair> _pairs = new(ReadyPairs);
+    private readonly Stack<TriggerPair> _pool = new(ReadyPairs);
+    private readonly List<TriggerPair> _touching = new(ReadyPairs);
+    private readonly Dictionary<AContact, long> _contactSequence = new(4 * ReadyPairs);
     private long _sequence;
 
     public TriggerContacts(AWorld world)
@@ -37,6 +41,7 @@ internal sealed class TriggerContacts : Controller
         _contacts = world.ContactManager;
         _libraryPair = _contacts.OnBroadphaseCollision;
         _contacts.OnBroadphaseCollision = OnPair;
+        for (int i = 0; i < ReadyPairs; i++) _pool.Push(new TriggerPair());
         world.Add(this);
     }
 
