@@ -2,7 +2,7 @@ namespace Moonhop.Desktop.Art;
 
 /// <summary>
 /// Packs rectangles into the narrowest power-of-two width (from 256) whose packing is no taller than
-/// wide, as low as it will go: every cell takes the free spot where its bottom edge ends highest
+/// wide, as low as it will go: every cell takes the free spot where its lower edge comes nearest the top
 /// (then the leftmost), among the maximal free rectangles left by those placed before it. The
 /// game's art fills about 97 % of its atlas this way; the texture's memory is the atlas's area.
 /// </summary>
