@@ -316,12 +316,12 @@ public sealed class SceneRenderer
 
     private void DrawText(UIText text, float scaleFactor)
     {
-        if (text.Text.Length == 0) return;
+        if (text.Chars.IsEmpty) return;
         var color = ColorConvert.Premultiplied(text.GetDrawColor());
         if (color.A == 0) return;
         var rect = text.ScreenRect;
         var (alignX, alignY) = Align(text.Alignment);
-        _text.DrawAligned(_batch, text.Text, new Vector4(rect.X, rect.Y, rect.Width, rect.Height),
+        _text.DrawAligned(_batch, text.Chars, new Vector4(rect.X, rect.Y, rect.Width, rect.Height),
             text.FontSize * scaleFactor, color, alignX, alignY);
         LastDrawCount++;
     }

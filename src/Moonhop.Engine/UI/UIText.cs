@@ -9,7 +9,11 @@ namespace Moonhop.Engine.UI;
 /// </summary>
 public sealed class UIText : UIGraphic
 {
-    private string _text = "";
+    // The text as a string, or null while it lives only in _chars (set from characters: a score that
+    // changes in play builds no string unless something reads Text).
+    private string? _text = "";
+    private char[] _chars = [];
+    private int _length;
     private int _fontSize = 14;
     private TextAlignment _alignment = TextAlignment.MiddleCenter;
     private int? _shownInteger;
@@ -21,15 +25,34 @@ public sealed class UIText : UIGraphic
 
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_chars, 0, _length);
         set
         {
             value ??= "";
-            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            if (Chars.SequenceEqual(value))
+            {
+                _text ??= value;
+                return;
+            }
             _text = value;
             _shownInteger = null;
             Revision++;
         }
+    }
+
+    /// <summary>The characters shown, read without building a string for them.</summary>
+    public ReadOnlySpan<char> Chars => _text != null ? _text.AsSpan() : _chars.AsSpan(0, _length);
+
+    /// <summary>Shows these characters; no string is made for them until <see cref="Text"/> is read.</summary>
+    public void SetText(ReadOnlySpan<char> chars)
+    {
+        if (Chars.SequenceEqual(chars)) return;
+        if (_chars.Length < chars.Length) _chars = new char[Math.Max(chars.Length, Math.Max(16, 2 * _chars.Length))];
+        chars.CopyTo(_chars);
+        _length = chars.Length;
+        _text = null;
+        _shownInteger = null;
+        Revision++;
     }
 
     public int FontSize
@@ -58,11 +81,14 @@ public sealed class UIText : UIGraphic
     /// <summary>Counts changes of text, size and alignment.</summary>
     public int Revision { get; private set; }
 
-    /// <summary>Shows a whole number, building the string only when the number differs from the one shown.</summary>
-    public void SetInteger(int value)
+    /// <summary>Shows a whole number after <paramref name="prefix"/>, without building a string for it.</summary>
+    public void SetInteger(int value, string prefix = "")
     {
-        if (_shownInteger == value) return;
-        Text = value.ToString(CultureInfo.InvariantCulture);
-        _shownInteger = value;
+        if (_shownInteger == value && prefix.Length == 0) return;
+        Span<char> chars = stackalloc char[prefix.Length + 11];
+        prefix.CopyTo(chars);
+        value.TryFormat(chars[prefix.Length..], out int digits, provider: CultureInfo.InvariantCulture);
+        SetText(chars[..(prefix.Length + digits)]);
+        _shownInteger = prefix.Length == 0 ? value : null;
     }
 }

@@ -246,6 +246,28 @@ public class PointerEventTests
         Assert.Equal("13", text.Text);
     }
 
+    [Fact]
+    public void A_number_shown_in_play_builds_no_string_until_its_text_is_read()
+    {
+        using var rt = new Runtime();
+        var text = new SceneObject("Score").AddComponent<UIText>();
+        text.SetInteger(1, "  ");
+        int revision = text.Revision;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int score = 2; score <= 200; score++) text.SetInteger(score, "  ");
+        text.SetInteger(200, "  ");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(revision + 199, text.Revision);
+        Assert.Equal("  200", text.Chars.ToString());
+        Assert.Equal("  200", text.Text);
+        text.Text = "  200";
+        text.SetInteger(7);
+        Assert.Equal(("7", revision + 200), (text.Text, text.Revision));
+    }
+
     private static void Tap(Runtime rt, ScriptedInput input, Vector2 pixel)
     {
         input.TouchDown(1, pixel);
