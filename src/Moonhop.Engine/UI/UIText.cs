@@ -85,7 +85,9 @@ public sealed class UIText : UIGraphic
     public void SetInteger(int value, string prefix = "")
     {
         if (_shownInteger == value && prefix.Length == 0) return;
-        Span<char> chars = stackalloc char[prefix.Length + 11];
+        // Eleven characters hold any int; a long prefix goes to the heap rather than the stack.
+        int length = prefix.Length + 11;
+        Span<char> chars = length <= 64 ? stackalloc char[64] : new char[length];
         prefix.CopyTo(chars);
         value.TryFormat(chars[prefix.Length..], out int digits, provider: CultureInfo.InvariantCulture);
         SetText(chars[..(prefix.Length + digits)]);
