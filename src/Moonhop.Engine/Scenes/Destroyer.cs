@@ -82,11 +82,11 @@ internal sealed class Destroyer
     }
 
     /// <summary>
-    /// Nothing waits to remove <paramref name="obj"/> or one of its components any more, so its
-    /// template may build a copy from it; a delayed removal still due for it is dropped, as it would
-    /// find the object removed.
+    /// Hands <paramref name="obj"/> over for its template to build a copy from, unless a removal of it
+    /// or of one of its components still waits; a delayed removal still due for it is dropped, as it
+    /// would find the object removed.
     /// </summary>
-    internal bool CanReuse(SceneObject obj)
+    internal bool TryReleaseForReuse(SceneObject obj)
     {
         if (_pendingObjects.Contains(obj)) return false;
         foreach (var c in _pendingComponents)

@@ -23,12 +23,12 @@ internal sealed class TemplateCopies
     {
         var template = root.CopyOf;
         root.CopyOf = null;
-        if (template == null || root.Children.Count > 0 || !_runtime.Destroyer.CanReuse(root)) return;
+        if (template == null || root.Children.Count > 0) return;
         var components = root.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i].QueuedForStart || components[i] is not IReusableComponent) return;
         if (!_spares.TryGetValue(template, out var queue)) _spares[template] = queue = new Queue<(SceneObject, long)>();
-        if (queue.Count >= MaxPerTemplate) return;
+        if (queue.Count >= MaxPerTemplate || !_runtime.Destroyer.TryReleaseForReuse(root)) return;
         queue.Enqueue((root, _runtime.PhysicsWorld.ReportRounds));
     }
 

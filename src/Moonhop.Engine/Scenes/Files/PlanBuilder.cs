@@ -72,10 +72,7 @@ internal static class PlanBuilder
             obj.Revive(plan.Name, parent);
             obj.Tag = plan.Tag;
             scratch.Built[plan] = obj;
-            var t = obj.Transform;
-            if (plan.Position is { } p) t.LocalPosition = p;
-            if (plan.Rotation is { } r) t.LocalEulerAngles = r;
-            if (plan.Scale is { } s) t.LocalScale = s;
+            Place(obj.Transform, plan);
             for (int i = 0; i < components.Count; i++)
             {
                 var c = components[i];
@@ -150,10 +147,7 @@ internal static class PlanBuilder
     {
         var obj = new SceneObject(runtime, plan.Name, parent) { Tag = plan.Tag };
         built[plan] = obj;
-        var t = obj.Transform;
-        if (plan.Position is { } p) t.LocalPosition = p;
-        if (plan.Rotation is { } r) t.LocalEulerAngles = r;
-        if (plan.Scale is { } s) t.LocalScale = s;
+        Place(obj.Transform, plan);
         foreach (var cp in plan.Components)
         {
             var c = obj.AddComponent(cp.Type);
@@ -163,5 +157,13 @@ internal static class PlanBuilder
         foreach (var child in plan.Children) Create(runtime, child, obj, built, components);
         if (!plan.Active) obj.SetActive(false);
         return obj;
+    }
+
+    // The position, rotation and scale the plan gives; those it leaves out stay as they are.
+    private static void Place(Transform t, NodePlan plan)
+    {
+        if (plan.Position is { } p) t.LocalPosition = p;
+        if (plan.Rotation is { } r) t.LocalEulerAngles = r;
+        if (plan.Scale is { } s) t.LocalScale = s;
     }
 }
